@@ -1,0 +1,7 @@
+namespace Mischief.Engine;
+
+/// <summary>Merged input. (To do.)</summary>
+public sealed class InputSystem
+{
+    internal void BeginFrame() { }
+}

@@ -1,0 +1,16 @@
+namespace Mischief.Engine;
+
+/// <summary>The persisted key-value store of integer and text entries. (Persistence to a file: to do.)</summary>
+public class KeyValueStore
+{
+    readonly Dictionary<string, int> _ints = new();
+    readonly Dictionary<string, string> _strings = new();
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetInt(string key, int value) { _strings.Remove(key); _ints[key] = value; }
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetString(string key, string value) { _ints.Remove(key); _strings[key] = value; }
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    public void DeleteKey(string key) { _ints.Remove(key); _strings.Remove(key); }
+    public virtual void Save() { }
+}
