@@ -72,6 +72,24 @@ public sealed class World : IDisposable
     public InputSystem Input { get; }
     public AudioSystem Audio { get; }
     public UISystem UI { get; }
+    public Screen Screen { get; } = new();
+    public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The live, active, enabled camera with the highest depth (the first made wins a tie).</summary>
+    public Camera? ActiveCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var go in _objects)
+            {
+                if (!go.activeInHierarchy) continue;
+                foreach (var c in go.Components)
+                    if (c is Camera cam && cam.IsLive && (best is null || cam.depth > best.depth)) best = cam;
+            }
+            return best;
+        }
+    }
 
     internal ObjectLifecycle Lifecycle { get; }
     internal Scheduler Scheduler { get; }
