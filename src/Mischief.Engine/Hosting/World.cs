@@ -174,12 +174,14 @@ public sealed class World : IDisposable
         if (_delayedDestroys.Count > 0)
         {
             double now = Time.timeAsDouble;
-            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            bool any = false;
+            foreach (var (target, due) in _delayedDestroys)
             {
-                if (_delayedDestroys[i].Due > now) continue;
-                Lifecycle.QueueDestroy(_delayedDestroys[i].Target);
-                _delayedDestroys.RemoveAt(i);
+                if (due > now) continue;
+                Lifecycle.QueueDestroy(target); // in the order the destroys were asked for
+                any = true;
             }
+            if (any) _delayedDestroys.RemoveAll(d => d.Due <= now);
         }
         Lifecycle.FlushDestroyed();
         Scenes.EndOfFrame();
