@@ -112,6 +112,33 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_repeating_call_shorter_than_the_frame_keeps_its_rate()
+    {
+        using var w = new TestWorld();
+        var b = w.Add<Chaser>("spinner");
+        int calls = 0;
+        b.InvokeRepeating(() => calls++, 0f, 0.05f);
+        w.Run(1, 0.25f);
+        Assert.Equal(21, calls); // at 0, 0.05, ... 1.0
+    }
+
+    [Fact]
+    public void A_call_made_by_a_call_that_is_due_at_once_waits_for_the_next_frame()
+    {
+        using var w = new TestWorld();
+        var b = w.Add<Chaser>("b");
+        var frames = new List<int>();
+        b.Invoke(() =>
+        {
+            frames.Add(w.World.Time.frameCount);
+            b.Invoke(() => frames.Add(w.World.Time.frameCount), 0f);
+        }, 0f);
+        w.Step();
+        w.Step();
+        Assert.Equal([1, 2], frames);
+    }
+
+    [Fact]
     public void Calls_due_in_the_same_frame_run_by_due_time_then_in_the_order_they_were_made()
     {
         using var w = new TestWorld();
