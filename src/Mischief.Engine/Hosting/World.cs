@@ -223,8 +223,18 @@ public sealed class World : IDisposable
 
     internal void DestroySceneObjects(Scene scene)
     {
-        foreach (var go in _objects.ToArray())
-            if (go.IsAlive && go.scene == scene && go.transform.parent is null) Lifecycle.RemoveObject(go);
+        // OnDestroy may create objects in the closing scene; they go with it (a few rounds at most).
+        for (int round = 0; round < 4; round++)
+        {
+            bool any = false;
+            foreach (var go in _objects.ToArray())
+            {
+                if (!go.IsAlive || go.scene != scene || go.transform.parent is not null) continue;
+                Lifecycle.RemoveObject(go);
+                any = true;
+            }
+            if (!any) break;
+        }
         _delayedDestroys.RemoveAll(d => !d.Target.IsAlive);
     }
 

@@ -147,6 +147,7 @@ internal sealed class Scheduler
         {
             var co = _routines[i];
             if (!co.IsRunning || co.ResumeFrame == frame) continue;
+            if (!co.Owner.IsAlive) { Finish(co); continue; } // started from OnDestroy: ends with its owner
             double baseScaled = now, baseReal = real;
             switch (co.Kind)
             {
