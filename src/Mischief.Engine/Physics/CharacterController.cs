@@ -87,7 +87,7 @@ public sealed class CharacterController : Collider
         if (horizontal.LengthSquared() > 1e-12f)
         {
             bool canStep = stepOffset > 0f && motion.Y <= 1e-6f;
-            float lifted = canStep ? mover.Lift(stepOffset) : 0f;
+            float lifted = canStep ? mover.Lift(stepOffset + skinWidth) : 0f;
             flags |= mover.Slide(horizontal, horizontalPass: true);
             if (lifted > 0f) flags |= mover.Drop(lifted);
         }
@@ -134,20 +134,37 @@ public sealed class CharacterController : Collider
         readonly DynamicTree Tree => _owner.World.Physics.Jitter.DynamicTree;
 
         /// <summary>Sweeps towards <paramref name="delta"/>; returns the free distance and the surface normal (towards the obstacle).</summary>
-        bool Sweep(Vector3 dir, float length, out float free, out Vector3 normal)
+        bool Sweep(Vector3 dir, float length, out float free, out Vector3 normal) => Sweep(dir, length, out free, out normal, out _);
+
+        bool Sweep(Vector3 dir, float length, out float free, out Vector3 normal, out Vector3 contact)
         {
             JQuaternion up = JQuaternion.Identity;
             JVector position = Centre, direction = dir;
             if (!Tree.SweepCastCapsule(_radius, _half, up, position, direction, length + _skin, _owner._solids, null,
-                    out _, out _, out _, out JVector n, out float distance))
+                    out _, out _, out JVector onObstacle, out JVector n, out float distance))
             {
                 free = length;
                 normal = Vector3.Zero;
+                contact = Vector3.Zero;
                 return false;
             }
             free = MathF.Max(0f, distance - _skin);
             normal = n;
+            contact = onObstacle;
             return true;
+        }
+
+        /// <summary>
+        /// A steep contact below may just be the rim of a ledge: look straight down just past the
+        /// contact, and if the surface there is walkable, stand on the rim instead of sliding off.
+        /// </summary>
+        readonly bool IsLedgeRim(Vector3 contact)
+        {
+            var away = new Vector3(contact.X - Centre.X, 0f, contact.Z - Centre.Z);
+            if (away.LengthSquared() < 1e-10f) return false;
+            var from = contact + Vector3.Normalize(away) * 0.02f + new Vector3(0f, 0.05f, 0f);
+            var physics = _owner.World.Physics;
+            return physics.Raycast(from, -Vector3.UnitY, out var hit, 0.1f) && hit.normal.Y >= _walkableCos;
         }
 
         public float Lift(float height)
@@ -172,12 +189,12 @@ public sealed class CharacterController : Collider
                 float length = delta.Length();
                 if (length < 1e-6f) break;
                 var dir = delta / length;
-                if (!Sweep(dir, length, out float free, out Vector3 n)) { Centre += delta; break; }
+                if (!Sweep(dir, length, out float free, out Vector3 n, out Vector3 contact)) { Centre += delta; break; }
                 if (n.LengthSquared() < 1e-12f) { Depenetrate(); break; }
                 n = Vector3.Normalize(n);
                 Centre += dir * free;
                 flags |= Classify(n);
-                bool walkable = -n.Y >= _walkableCos;
+                bool walkable = -n.Y >= _walkableCos || (!horizontalPass && n.Y < 0f && IsLedgeRim(contact));
                 if (!horizontalPass && walkable && delta.Y < 0f) break; // landed: no sliding down gentle slopes
                 if (horizontalPass && !walkable && n.Y < 0f)
                 {

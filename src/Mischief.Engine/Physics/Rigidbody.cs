@@ -180,16 +180,17 @@ public sealed class Rigidbody : Component
     {
         if (Body is not { } b) return;
         var jitter = b.Jitter;
-        if (_isKinematic && (_movePosition is not null || _moveRotation is not null))
+        bool driven = _movePosition is not null || _moveRotation is not null;
+        bool moving = jitter.Velocity != JVector.Zero || jitter.AngularVelocity != JVector.Zero;
+        if (_isKinematic && driven)
         {
             jitter.Velocity = JVector.Zero;
             jitter.AngularVelocity = JVector.Zero;
         }
         _movePosition = null;
         _moveRotation = null;
-        if (!_isKinematic && !jitter.IsActive && b.SyncedVersion == transform.Version) return;
-        if (_isKinematic && b.SyncedVersion == transform.Version && jitter.Velocity == JVector.Zero &&
-            jitter.AngularVelocity == JVector.Zero) return;
+        bool unchanged = b.SyncedVersion == transform.Version;
+        if (unchanged && (_isKinematic ? !moving : !jitter.IsActive)) return;
         transform.SetPositionAndRotation(jitter.Position, jitter.Orientation);
         b.SyncedVersion = transform.Version;
     }

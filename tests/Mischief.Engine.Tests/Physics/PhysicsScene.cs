@@ -73,3 +73,16 @@ internal sealed class ContactLog : Behaviour
         return string.Join(", ", parts);
     }
 }
+
+/// <summary>Runs a callback in FixedUpdate (for forces, which act in physics steps).</summary>
+internal sealed class FixedHook : Behaviour
+{
+    public Action<FixedHook>? Step;
+    public int Steps;
+
+    protected internal override void FixedUpdate()
+    {
+        Steps++;
+        Step?.Invoke(this);
+    }
+}
