@@ -75,6 +75,7 @@ public sealed class SceneManager
         if (!_builders.TryGetValue(name, out var builder)) throw new KeyNotFoundException($"Scene '{name}' is not registered.");
         _pendingLoad = null;
         Switch(name, builder);
+        _world.Lifecycle.FlushDestroyed(); // duplicates that destroy themselves in Awake never start
     }
 
     /// <summary>Step 9 of the frame.</summary>
