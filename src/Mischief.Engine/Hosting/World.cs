@@ -51,6 +51,7 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
         Input = new InputSystem();
         Audio = new AudioSystem(this, options.Mixer ?? new HeadlessMixer());
         UI = new UISystem(this);
@@ -70,6 +71,7 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
     public InputSystem Input { get; }
     public AudioSystem Audio { get; }
     public UISystem UI { get; }
