@@ -21,6 +21,7 @@ namespace Mischief.Engine;
 /// then a requested scene change happens, then a requested quit.</item>
 /// </list>
 /// Objects added during a phase are skipped by that phase; removed ones are swept at step 9.
+/// Drawing only reads: creating or destroying objects or changing scenes while drawing throws.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -103,8 +104,17 @@ public sealed class World : IDisposable
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>True while the host draws (step 8).</summary>
+    public bool IsDrawing { get; private set; }
+
+    internal void ThrowIfDrawing(string what)
+    {
+        if (IsDrawing) throw new InvalidOperationException($"{what} while drawing: drawing only reads the world.");
+    }
+
     public GameObject CreateObject(string name, Transform? parent = null)
     {
+        ThrowIfDrawing("An object was created");
         var go = new GameObject(this, name) { Serial = _serial++ };
         go.scene = parent?.gameObject.scene ?? Scenes.ActiveScene;
         _objects.Add(go);
@@ -136,7 +146,12 @@ public sealed class World : IDisposable
         Tweens.Advance(Time.FrameDelta, Time.unscaledDeltaTime);
         Dispatch(Lifecycle.LateUpdaters, static b => b.LateUpdate());
         Audio.Advance(Time.unscaledDeltaTime);
-        draw?.Invoke();
+        if (draw is not null)
+        {
+            IsDrawing = true;
+            try { draw(); }
+            finally { IsDrawing = false; }
+        }
         EndOfFrame();
     }
 
@@ -206,6 +221,7 @@ public sealed class World : IDisposable
 
     public void Destroy(EngineObject obj, float delaySeconds = 0f)
     {
+        ThrowIfDrawing("An object was destroyed");
         if (!EngineObject.Alive(obj)) return;
         if (delaySeconds > 0f) _delayedDestroys.Add((obj, Time.timeAsDouble + delaySeconds));
         else Lifecycle.QueueDestroy(obj);
