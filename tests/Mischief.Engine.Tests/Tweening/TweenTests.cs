@@ -165,6 +165,27 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_started_during_a_frame_first_moves_in_the_next_frame()
+    {
+        using var w = new TestWorld();
+        var probe = w.Add<OrderProbe>("probe");
+        float value = 0f;
+        var completedIn = new List<int>();
+        probe.OnUpdate = () =>
+        {
+            if (w.World.Time.frameCount != 2) return;
+            w.World.Tweens.To(null, () => value, v => value = v, 1f, 0f).OnComplete(() => completedIn.Add(w.World.Time.frameCount));
+        };
+        w.Step();
+        w.Step();
+        Assert.Empty(completedIn);
+        Assert.Equal(0f, value);
+        w.Step();
+        Assert.Equal([3], completedIn);
+        Assert.Equal(1f, value);
+    }
+
+    [Fact]
     public void A_tween_chained_from_a_completion_starts_from_where_the_first_ended()
     {
         using var w = new TestWorld();
@@ -197,7 +218,12 @@ public class TweenTests
     sealed class OrderProbe : Behaviour
     {
         public List<string> Record = new();
-        protected internal override void Update() => Record.Add("Update");
+        public Action? OnUpdate;
+        protected internal override void Update()
+        {
+            Record.Add("Update");
+            OnUpdate?.Invoke();
+        }
         protected internal override void LateUpdate() => Record.Add("LateUpdate");
     }
 
