@@ -45,6 +45,7 @@ public sealed class World : IDisposable
         CosmeticRandom = new Random(unchecked(options.Seed * 7919 + 17));
         Store = options.Store ?? new KeyValueStore();
         Platform = options.Platform ?? new PlatformServices();
+        Platform.Attach(this);
         Lifecycle = new ObjectLifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -175,12 +176,14 @@ public sealed class World : IDisposable
         if (_delayedDestroys.Count > 0)
         {
             double now = Time.timeAsDouble;
-            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            bool any = false;
+            foreach (var (target, due) in _delayedDestroys)
             {
-                if (_delayedDestroys[i].Due > now) continue;
-                Lifecycle.QueueDestroy(_delayedDestroys[i].Target);
-                _delayedDestroys.RemoveAt(i);
+                if (due > now) continue;
+                Lifecycle.QueueDestroy(target); // in the order the destroys were asked for
+                any = true;
             }
+            if (any) _delayedDestroys.RemoveAll(d => d.Due <= now);
         }
         Lifecycle.FlushDestroyed();
         Scenes.EndOfFrame();
@@ -222,8 +225,18 @@ public sealed class World : IDisposable
 
     internal void DestroySceneObjects(Scene scene)
     {
-        foreach (var go in _objects.ToArray())
-            if (go.IsAlive && go.scene == scene && go.transform.parent is null) Lifecycle.RemoveObject(go);
+        // OnDestroy may create objects in the closing scene; they go with it (a few rounds at most).
+        for (int round = 0; round < 4; round++)
+        {
+            bool any = false;
+            foreach (var go in _objects.ToArray())
+            {
+                if (!go.IsAlive || go.scene != scene || go.transform.parent is not null) continue;
+                Lifecycle.RemoveObject(go);
+                any = true;
+            }
+            if (!any) break;
+        }
         _delayedDestroys.RemoveAll(d => !d.Target.IsAlive);
     }
 
