@@ -32,7 +32,8 @@ public sealed class UISystem
     /// <summary>The input field taking typed text, if any.</summary>
     public InputField? FocusedField => Live(_focused);
 
-    /// <summary>Every graphic that is drawn now, back to front.</summary>
+    /// <summary>Every graphic that is drawn now, back to front. The list is reused: it is valid
+    /// until the next call into the UI system.</summary>
     public IReadOnlyList<Graphic> GetDrawList()
     {
         _drawList.Clear();
@@ -223,10 +224,14 @@ public sealed class UISystem
             if (!go.activeInHierarchy || go.GetComponent<Canvas>() is not { } canvas) continue;
             if (canvas.isRootForSorting && canvas.IsVisible) _canvases.Add(canvas);
         }
-        // List.Sort is not stable; keep creation order for equal orders.
-        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(x => x.c.sortingOrder).ThenBy(x => x.i).Select(x => x.c).ToList();
-        _canvases.Clear();
-        _canvases.AddRange(ordered);
+        // Insertion sort: stable, so equal orders keep creation order, and free of allocation.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            for (; j >= 0 && _canvases[j].sortingOrder > c.sortingOrder; j--) _canvases[j + 1] = _canvases[j];
+            _canvases[j + 1] = c;
+        }
     }
 
     static Canvas? SortingCanvasOf(Transform node)
@@ -244,8 +249,8 @@ public sealed class UISystem
         {
             if (!canvas.enabled || canvas.isRootForSorting) return; // hidden, or drawn in its own slot
         }
-        foreach (var g in go.GetComponents<Graphic>())
-            if (g.enabled) into.Add(g);
+        foreach (var c in go.Components)
+            if (c is Graphic { enabled: true, IsAlive: true } g) into.Add(g);
         for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), sortingCanvas, into);
     }
 
