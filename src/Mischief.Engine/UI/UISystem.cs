@@ -11,7 +11,9 @@ namespace Mischief.Engine;
 /// above that graphic gets the pointer, and nothing below it does, even when that selectable is
 /// not interactable (so an overlay blocks the UI under it). A click is a press and a release over
 /// the same selectable. Keyboard: Tab (Shift+Tab back) moves the selection through the top-most
-/// canvas's selectables in reading order, the arrows move an existing selection, Enter clicks it.</para>
+/// canvas's selectables in reading order, the arrows move an existing selection, Enter clicks it.
+/// A listener that throws during the frame is logged and the frame goes on; <see cref="Click"/>
+/// lets it through to the caller (a test).</para>
 /// </summary>
 public sealed class UISystem
 {
@@ -139,9 +141,13 @@ public sealed class UISystem
         {
             _pressed = under is not null && under.IsInteractable() ? under : null;
             if (_pressed is not null) _pressed.IsPressed = true;
-            if (_pressed is InputField field) Focus(field);
-            else Focus(null);
-            _pressed?.PointerDown();
+            var pressed = _pressed;
+            Guarded(() =>
+            {
+                if (pressed is InputField field) Focus(field);
+                else Focus(null);
+                pressed?.PointerDown();
+            }, pressed);
         }
         if (input.GetMouseButtonUp(0))
         {
@@ -150,14 +156,15 @@ public sealed class UISystem
             if (pressed is not null)
             {
                 pressed.IsPressed = false;
-                if (pressed == under && pressed.IsUsable && pressed.IsInteractable() && pressed is not InputField) pressed.Submit();
+                if (pressed == under && pressed.IsUsable && pressed.IsInteractable() && pressed is not InputField)
+                    Guarded(pressed.Submit, pressed);
             }
         }
 
         if (Live(_focused) is { } focused)
         {
-            if (focused.IsUsable && focused.IsInteractable()) focused.Edit(input);
-            else Focus(null);
+            if (focused.IsUsable && focused.IsInteractable()) Guarded(() => focused.Edit(input), focused);
+            else Guarded(() => Focus(null), focused);
             return;
         }
         Navigate(input);
@@ -184,7 +191,7 @@ public sealed class UISystem
 
         if ((input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) &&
             Live(_selected) is { } selected && selected.IsUsable && selected.IsInteractable())
-            selected.Submit();
+            Guarded(selected.Submit, selected);
     }
 
     void MoveSelection(int step)
@@ -252,6 +259,13 @@ public sealed class UISystem
         foreach (var c in go.Components)
             if (c is Graphic { enabled: true, IsAlive: true } g) into.Add(g);
         for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), sortingCanvas, into);
+    }
+
+    // Listeners are game code: one that throws is logged and the frame goes on.
+    void Guarded(Action action, Selectable? where)
+    {
+        try { action(); }
+        catch (Exception e) { _world.Log.Exception(e, $"UI event on '{(where is null ? "?" : where.gameObject.name)}'"); }
     }
 
     static T? Live<T>(T? obj) where T : EngineObject => EngineObject.Alive(obj) ? obj : null;
