@@ -106,6 +106,12 @@ public sealed class InputField : Selectable
         if (EngineObject.Alive(placeholder)) placeholder.enabled = _text.Length == 0;
     }
 
+    protected internal override void CopyTo(Component target)
+    {
+        base.CopyTo(target);
+        ((InputField)target)._text = _text;
+    }
+
     protected internal override void OnDisable()
     {
         DeactivateInputField();
