@@ -179,17 +179,17 @@ public sealed class UISystem
 
     void Navigate(InputSystem input)
     {
-        bool back = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+        bool back = input.RawKey(KeyCode.LeftShift) || input.RawKey(KeyCode.RightShift);
         int step = 0;
-        if (input.GetKeyDown(KeyCode.Tab)) step = back ? -1 : 1;
+        if (input.RawKeyDown(KeyCode.Tab)) step = back ? -1 : 1;
         else if (Live(_selected) is not null)
         {
-            if (input.GetKeyDown(KeyCode.DownArrow) || input.GetKeyDown(KeyCode.RightArrow)) step = 1;
-            if (input.GetKeyDown(KeyCode.UpArrow) || input.GetKeyDown(KeyCode.LeftArrow)) step = -1;
+            if (input.RawKeyDown(KeyCode.DownArrow) || input.RawKeyDown(KeyCode.RightArrow)) step = 1;
+            if (input.RawKeyDown(KeyCode.UpArrow) || input.RawKeyDown(KeyCode.LeftArrow)) step = -1;
         }
         if (step != 0) MoveSelection(step);
 
-        if ((input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) &&
+        if ((input.RawKeyDown(KeyCode.Return) || input.RawKeyDown(KeyCode.KeypadEnter)) &&
             Live(_selected) is { } selected && selected.IsUsable && selected.IsInteractable())
             Guarded(selected.Submit, selected);
     }
