@@ -72,6 +72,8 @@ public static class DemoScene
         world.RenderSettings.skybox = sky;
         world.CreateObject("SkySpinner").AddComponent<SkySpinner>().sky = sky;
 
+        DemoUi.Build(world);
+
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.tag = "MainCamera";
         cameraObject.AddComponent<Camera>();
