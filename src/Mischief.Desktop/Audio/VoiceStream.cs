@@ -8,20 +8,16 @@ namespace Mischief.Desktop.Audio;
 /// when it loops, silence after the end when it does not). Owns the stream.</summary>
 public sealed unsafe class VoiceStream : IDisposable
 {
-    readonly AudioClip _clip;
-    readonly bool _loop;
+    readonly ClipReader _reader;
     readonly float[] _buffer;
     AudioStream _stream;
-    int _position;
     bool _drained;
     bool _disposed;
 
     public VoiceStream(AudioClip clip, bool loop, float startSeconds, int bufferFrames)
     {
-        _clip = clip;
-        _loop = loop;
+        _reader = new ClipReader(clip, loop, startSeconds);
         _buffer = new float[bufferFrames];
-        _position = Math.Clamp((int)(startSeconds * clip.frequency), 0, clip.samples.Length);
         _stream = LoadAudioStream((uint)clip.frequency, 32, 1);
     }
 
@@ -40,7 +36,7 @@ public sealed unsafe class VoiceStream : IDisposable
 
     public void SetVolume(float volume) => SetAudioStreamVolume(_stream, Math.Clamp(volume, 0f, 1f));
 
-    // A stopped clock (pitch 0) is held by pausing, since a zero rate is not a valid stream pitch.
+    // A zero rate is not a valid stream pitch; the engine holds the voice's clock at pitch 0 anyway.
     public void SetPitch(float pitch) => SetAudioStreamPitch(_stream, MathF.Max(0.01f, pitch));
 
     /// <summary>Feeds the halves the device has finished with (at most two per call, since a
@@ -51,31 +47,11 @@ public sealed unsafe class VoiceStream : IDisposable
         for (int k = 0; k < 2 && IsAudioStreamProcessed(_stream); k++)
         {
             if (_drained) return true;
-            int written = Fill(_buffer);
-            if (written == 0 && !_loop) _drained = true;
+            _reader.Read(_buffer);
+            if (_reader.Finished) _drained = true;
             fixed (float* p = _buffer) UpdateAudioStream(_stream, p, _buffer.Length);
         }
         return false;
-    }
-
-    int Fill(float[] buffer)
-    {
-        var samples = _clip.samples;
-        int written = 0;
-        while (written < buffer.Length)
-        {
-            if (_position >= samples.Length)
-            {
-                if (!_loop || samples.Length == 0) break;
-                _position = 0;
-            }
-            int n = Math.Min(buffer.Length - written, samples.Length - _position);
-            Array.Copy(samples, _position, buffer, written, n);
-            _position += n;
-            written += n;
-        }
-        Array.Clear(buffer, written, buffer.Length - written);
-        return written;
     }
 
     public void Dispose()
