@@ -65,7 +65,11 @@ public sealed class TouchControls : Behaviour
     {
         if (UIParents.Find<Canvas>(transform) is not { IsVisible: true }) { ReleasePointer(); return; }
         if (!pointer.Held) { ReleasePointer(); return; }
-        if (pointer.Down) GrabAt(pointer.Position);
+        if (pointer.Down)
+        {
+            GrabAt(pointer.Position);
+            _lastPointer = pointer.Position;
+        }
 
         switch (_grab)
         {
