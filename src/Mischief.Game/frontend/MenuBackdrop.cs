@@ -15,7 +15,7 @@ public static class MenuBackdrop
     sealed class Meshes
     {
         public readonly Mesh Ground = MeshFactory.Quad(120f, 120f, Palette.Grass);
-        public readonly Mesh Path = MeshFactory.Quad(2.2f, 14f, Palette.Path);
+        public readonly Mesh Path = MeshFactory.Quad(2.2f, 14f, Palette.GardenPath);
         public readonly Mesh Walls = MeshFactory.RoundedBox(new Vector3(9f, 4.6f, 6.5f), 0.08f, Palette.WallOutside);
         public readonly Mesh UpperWalls = MeshFactory.RoundedBox(new Vector3(6f, 2.6f, 6.5f), 0.08f, Palette.WallCream);
         public readonly Mesh Roof = MeshFactory.Extrude([new(-5.2f, 0f), new(5.2f, 0f), new(0f, 3.2f)], 7.3f, Palette.Roof);
