@@ -23,9 +23,16 @@ public sealed class PersistentDataManager : Behaviour
 
     protected override void Awake() => GetInstance();
 
-    protected override void Start() => LoadData();
+    // A duplicate that is removing itself must not load over the live record.
+    protected override void Start()
+    {
+        if (instance == this) LoadData();
+    }
 
-    protected override void OnApplicationQuit() => SaveData();
+    protected override void OnApplicationQuit()
+    {
+        if (instance == this) SaveData();
+    }
 
     void GetInstance()
     {

@@ -45,10 +45,6 @@ public static class UiTheme
         cornerRadius = ButtonCorner, color = Color.clear, outlineWidth = 0.08f, outlineColor = FocusRing,
     };
 
-    public static readonly Sprite SoundOn = Sprite.Icon("SoundOn", "sound", TextLight);
-    public static readonly Sprite SoundOff = Sprite.Icon("SoundOff", "sound-off", TextLight);
-    public static readonly Sprite MusicOn = Sprite.Icon("MusicOn", "music", TextLight);
-    public static readonly Sprite MusicOff = Sprite.Icon("MusicOff", "music-off", TextLight);
     public static readonly Sprite LockIcon = Sprite.Icon("Lock", "lock", TextLight);
     public static readonly Sprite VideoIcon = Sprite.Icon("Video", "video", TextLight);
     public static readonly Sprite StarIcon = Sprite.Icon("Star", "star", Title);

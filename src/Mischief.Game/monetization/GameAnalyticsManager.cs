@@ -31,7 +31,10 @@ public sealed class GameAnalyticsManager : Behaviour
         DontDestroyOnLoad(gameObject);
     }
 
-    protected override void Start() => Sdk.Initialize();
+    protected override void Start()
+    {
+        if (instance == this) Sdk.Initialize();
+    }
 
     public void GA_FirstLoading() => StartPair("First Loading", "First Loading");
 

@@ -18,9 +18,9 @@ public static class MainMenuSceneBuilder
         menu.MoreAppAndriod = settings.Links.MoreGamesUrl;
         menu.PrivacyPolicy = settings.Links.PrivacyPolicyUrl;
         menu.EffectButtonEnable = ToggleSprite("EffectsOn", "sound", true);
-        menu.EffectButtonDisable = ToggleSprite("EffectsOff", "sound-off", false);
+        menu.EffectButtonDisable = ToggleSprite("EffectsOff", "sound_off", false);
         menu.MusicButtonEnable = ToggleSprite("MusicOn", "music", true);
-        menu.MusicButtonDisable = ToggleSprite("MusicOff", "music-off", false);
+        menu.MusicButtonDisable = ToggleSprite("MusicOff", "music_off", false);
 
         var canvas = UiKit.Canvas(world, "MenuCanvas", 0).transform;
         menu.Logo = TitleCard.Build(canvas, new Vector2(0f, 200f));
@@ -48,7 +48,7 @@ public static class MainMenuSceneBuilder
         name.bestFit = true;
         name.bestFitMinSize = 12;
         name.bestFitMaxSize = UiTheme.BodySize;
-        UiKit.Picture(namePlate.transform, "NameIcon", Sprite.Icon("NameIcon", "cat", UiTheme.PanelHeader), new Vector2(40f), new Vector2(-148f, 0f));
+        UiKit.Picture(namePlate.transform, "NameIcon", Sprite.Icon("NameIcon", "paw", UiTheme.PanelHeader), new Vector2(40f), new Vector2(-148f, 0f));
         menu.NameText = name;
 
         var starPlate = UiKit.Panel(canvas, "StarPlate", new Vector2(170f, 64f), Vector2.Zero);
