@@ -21,6 +21,10 @@ public sealed class InputDeviceState
     public Vector2 RightStick { get; set; }
     public GamepadButtons GamepadButtons { get; set; }
 
+    /// <summary>The frame time the host is about to step with; kept in recordings so a replay can
+    /// step with the same times.</summary>
+    public float FrameSeconds { get; set; }
+
     public void SetKey(KeyCode key, bool down)
     {
         if (down) _keys.Add(key);
@@ -65,6 +69,7 @@ public sealed class InputDeviceState
             LeftStick = LeftStick,
             RightStick = RightStick,
             GamepadButtons = GamepadButtons,
+            FrameSeconds = FrameSeconds,
         };
         _mouseDelta = Vector2.Zero;
         _scroll = 0f;
