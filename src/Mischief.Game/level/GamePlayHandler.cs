@@ -9,7 +9,8 @@ namespace Mischief.Game;
 /// </summary>
 public sealed class GamePlayHandler : Behaviour
 {
-    public const string NoRecordLine = "GamePlay: level {0} has no record in the level catalogue; back to level selection.";
+    /// <summary>Logged for a level number the catalogue has no record of.</summary>
+    public static string NoRecordLine(int level) => $"GamePlay: level {level} has no record in the level catalogue; back to level selection.";
 
     /// <summary>Intro seconds of levels 1 to 11; later levels keep the authored length.</summary>
     static readonly float[] IntroSeconds = { 10f, 4f, 7f, 8.2f, 7f, 6f, 13f, 9f, 8f, 15f, 15f };
@@ -61,7 +62,7 @@ public sealed class GamePlayHandler : Behaviour
         if (CurrentLevel is null)
         {
             // Nothing to play: say so and go back rather than fail on a missing record.
-            Log.Error(string.Format(NoRecordLine, LevelNumber));
+            Log.Error(NoRecordLine(LevelNumber));
             GameManager.instance?.ChangeScene("LevelSelection");
             enabled = false;
             return;

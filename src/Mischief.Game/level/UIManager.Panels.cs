@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Mischief.Engine;
+using Mischief.Game.Monetization;
 
 namespace Mischief.Game;
 

@@ -24,7 +24,7 @@ public static class GamePlayCat
         look.name = "CatLook";
         var caught = CatModel.Build(world, root.transform);
         caught.name = "CaughtLook";
-        if (caught.GetComponentInChildren<CharacterPoser>(true) is { } down) down.state = "die";
+        GamePlayMaids.HoldPose(caught, "die");
         caught.SetActive(false);
 
         var body = root.AddComponent<CharacterController>();
@@ -36,12 +36,7 @@ public static class GamePlayCat
         var groundCheck = world.CreateObject("GroundCheck", root.transform);
         groundCheck.transform.localPosition = new Vector3(0f, 0.02f, 0f);
 
-        var animator = root.AddComponent<Animator>();
-        animator.controller = CharacterAnimators.Cat();
-        var bridge = root.AddComponent<AnimatorPoseBridge>();
-        bridge.animator = animator;
-        bridge.poser = look.GetComponentInChildren<CharacterPoser>(true);
-        bridge.body = body;
+        var animator = look.GetComponentInChildren<Animator>(true);
 
         var pivot = world.CreateObject("CameraPivot", root.transform);
         pivot.transform.localPosition = new Vector3(0f, 0.45f, 0f);

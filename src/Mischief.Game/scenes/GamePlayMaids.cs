@@ -43,13 +43,11 @@ public static class GamePlayMaids
         rigidbody.isKinematic = true;
         rigidbody.useGravity = false;
 
+        // The maid's behaviour drives the animator on her own object; her model shows it.
         var animator = maid.AddComponent<Animator>();
         animator.controller = CharacterAnimators.Maid();
-        var bridge = maid.AddComponent<AnimatorPoseBridge>();
-        bridge.animator = animator;
-        bridge.poser = look.GetComponentInChildren<CharacterPoser>(true);
-        bridge.agent = agent;
-        bridge.fullSpeed = EnemyScript.RunSpeed;
+        if (look.GetComponent<Animator>() is { } own) own.enabled = false;
+        if (look.GetComponentInChildren<CharacterPoser>(true) is { } poser) poser.animator = animator;
 
         var broom = Props.Broom(world, maid.transform);
         broom.name = "Broom";
@@ -77,7 +75,7 @@ public static class GamePlayMaids
         var caged = CatModel.Build(world, stage.transform);
         caged.name = "CagedCat";
         caged.transform.localPosition = new Vector3(0f, 0.03f, 0f);
-        if (caged.GetComponentInChildren<CharacterPoser>(true) is { } poser) poser.state = "die";
+        HoldPose(caged, "die");
         var view = GamePlayCameras.CameraObject(world, stage.transform, "CageView", 20f);
         view.transform.localPosition = new Vector3(1.3f, 1.1f, 1.6f);
         view.transform.LookAt(stage.transform.TransformPoint(new Vector3(0f, 0.25f, 0f)));
@@ -95,9 +93,17 @@ public static class GamePlayMaids
     {
         var go = world.CreateObject(name, parent);
         go.tag = "Enemy";
-        var model = MaidModel.Build(world, go.transform, look);
-        if (model.GetComponentInChildren<CharacterPoser>(true) is { } poser) poser.state = pose;
+        HoldPose(MaidModel.Build(world, go.transform, look), pose);
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>Keeps a model in one pose: its poser stops following its own animator.</summary>
+    public static void HoldPose(GameObject model, string pose)
+    {
+        if (model.GetComponent<Animator>() is { } animator) animator.enabled = false;
+        if (model.GetComponentInChildren<CharacterPoser>(true) is not { } poser) return;
+        poser.animator = null;
+        poser.state = pose;
     }
 }

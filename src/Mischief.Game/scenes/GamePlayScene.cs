@@ -17,7 +17,8 @@ public static class GamePlaySceneBuilder
     public static void Build(World world, GameRecords records)
     {
         var house = HouseBuilder.Build(world);
-        world.Navigation.Bake(house.NavBounds.Min, house.NavBounds.Max, 0.25f, 0.3f);
+        var navigation = world.CreateObject("HouseNavigation").AddComponent<HouseNavigation>();
+        (navigation.min, navigation.max) = house.NavBounds;
         world.CreateObject("SkyRotation").AddComponent<SkyRotation>();
         var places = new GamePlayPlaces(house);
 
