@@ -22,6 +22,10 @@ public static class GamePlayUi
     {
         var hud = UiKit.Canvas(world, "HUD", 5).transform;
         var timer = Timer(world, hud);
+        int level = GameManager.instance?.LevelSelected ?? 0;
+        var number = UiKit.Label(hud, "LevelNumber", "Level " + level, UiTheme.BodySize, Vector2.Zero, new Vector2(200f, 44f));
+        RectTransform.Of(number.gameObject).Place(new Vector2(0.5f, 1f), new Vector2(200f, 44f), new Vector2(0f, -104f));
+        number.color = UiTheme.TextLight;
         var bullets = UiKit.Label(hud, "RemainingBullets", "5", UiTheme.HeadingSize, Vector2.Zero, new Vector2(160f, 60f));
         RectTransform.Of(bullets.gameObject).Place(new Vector2(1f, 1f), new Vector2(160f, 60f), new Vector2(-30f, -30f));
         bullets.color = UiTheme.TextLight;
