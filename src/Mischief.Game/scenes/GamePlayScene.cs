@@ -16,6 +16,7 @@ public static class GamePlaySceneBuilder
 
     public static void Build(World world, GameRecords records)
     {
+        GameClips.PlaceCatalogue(world);
         var house = HouseBuilder.Build(world);
         var navigation = world.CreateObject("HouseNavigation").AddComponent<HouseNavigation>();
         (navigation.min, navigation.max) = house.NavBounds;
