@@ -96,7 +96,7 @@ public static class Palette
     // Garden and sky
     public static readonly Color Grass = Hex("#7DB85A");
     public static readonly Color GrassDark = Hex("#5E9A45");
-    public static readonly Color Path = Hex("#D8C4A0");
+    public static readonly Color GardenPath = Hex("#D8C4A0");
     public static readonly Color FenceWhite = Hex("#F2EEE4");
     public static readonly Color FenceWood = Hex("#B58656");
     public static readonly Color Bark = Hex("#74502F");
@@ -106,7 +106,7 @@ public static class Palette
     public static readonly Color SkyTop = Hex("#6FA8DC");
     public static readonly Color SkyHorizon = Hex("#FBE3C2");
     public static readonly Color Sun = Hex("#FFF1D6");
-    public static readonly Color Ambient = Hex("#8C7F86");
+    public static readonly Color Ambient = Hex("#A89CA0");
     public static readonly Color Fog = Hex("#F3DCC0");
     public static readonly Color Alarm = Hex("#FF3B30");
 }
