@@ -7,7 +7,7 @@ namespace Mischief.Desktop.Audio;
 public sealed class ClipReader
 {
     readonly float[] _samples;
-    readonly bool _loop;
+    bool _loop;
     int _position;
 
     public ClipReader(AudioClip clip, bool loop, float startSeconds)
@@ -16,6 +16,13 @@ public sealed class ClipReader
         _loop = loop && clip.samples.Length > 0;
         double start = Math.Max(0, startSeconds) * clip.frequency;
         _position = _loop ? (int)(start % _samples.Length) : (int)Math.Min(start, _samples.Length);
+    }
+
+    /// <summary>Whether reading wraps round at the end; a playing source may change it.</summary>
+    public bool Loop
+    {
+        get => _loop;
+        set => _loop = value && _samples.Length > 0;
     }
 
     /// <summary>True once a one-time clip has handed over its last sample.</summary>

@@ -68,6 +68,11 @@ public sealed class RaylibMixer : IAudioMixer
         if (_voices.TryGetValue(voiceId, out var voice)) voice.SetVolume(volume);
     }
 
+    public void SetLoop(int voiceId, bool loop)
+    {
+        if (_voices.TryGetValue(voiceId, out var voice)) voice.SetLoop(loop);
+    }
+
     public void SetPitch(int voiceId, float pitch)
     {
         if (_voices.TryGetValue(voiceId, out var voice)) voice.SetPitch(pitch);

@@ -30,6 +30,8 @@ public sealed unsafe class VoiceStream : IDisposable
         PlayAudioStream(_stream);
     }
 
+    public void SetLoop(bool loop) => _reader.Loop = loop;
+
     public void Pause() => PauseAudioStream(_stream);
 
     public void Resume() => ResumeAudioStream(_stream);
