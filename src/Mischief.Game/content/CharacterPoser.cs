@@ -6,15 +6,16 @@ namespace Mischief.Game.Content;
 /// <summary>
 /// Poses a character's limbs every LateUpdate from what it is doing: a sine walk cycle, a faster
 /// run with a forward lean, idle breathing, a jump tuck, an action swipe and a lying-down pose.
-/// The motion comes from <see cref="animator"/> when there is one (its playing state, and the
-/// cat's "Velocity" for the walking pace), else from <see cref="state"/> and <see cref="moveSpeed"/>.
+/// The motion comes from <see cref="state"/> and <see cref="moveSpeed"/>, which the character's
+/// behaviours (or a bridge from its animator) write; or, when <see cref="animator"/> is set, from
+/// that animator's playing state and its "Velocity".
 /// A new motion fades in from the last pose shown over <see cref="blendSeconds"/>, so switching
 /// never snaps and the cycles themselves keep their full swing; joints left null stay put.
 /// </summary>
 public sealed class CharacterPoser : Behaviour
 {
     public BodyPlan bodyPlan;
-    /// <summary>The animator whose state is shown; the model's own one as built.</summary>
+    /// <summary>Optional: an animator whose state (and "Velocity") is shown, replacing the two fields below.</summary>
     public Animator? animator;
     public Transform? body, head, tail, frontLeft, frontRight, backLeft, backRight;
     /// <summary>Current animation state or last trigger ("walk", "run", "isAnger"…).</summary>
