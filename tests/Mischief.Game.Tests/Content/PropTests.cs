@@ -6,7 +6,7 @@ namespace Mischief.Game.Tests.Content;
 public class PropTests
 {
     // name, builder, height range in metres (what makes it read as that thing next to a cat),
-        // and whether it stands on the floor (the rest hang on a wall or from the ceiling)
+    // and whether it stands on the floor (the rest hang on a wall or from the ceiling)
     public static TheoryData<string, Func<World, GameObject>, float, float, bool> All => new()
     {
         { "Sofa", w => Props.Sofa(w, null), 0.8f, 1.2f, true },
