@@ -1,0 +1,5 @@
+namespace Mischief.Game.Tests;
+
+/// <summary>Tests that touch the game's static instances run one at a time.</summary>
+[CollectionDefinition("GameStatics", DisableParallelization = true)]
+public sealed class GameStaticsCollection { }
