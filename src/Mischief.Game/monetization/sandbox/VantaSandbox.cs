@@ -43,8 +43,9 @@ public sealed class VantaSandbox
     public bool IsReady(string? placementId = null)
     {
         var id = placementId ?? DefaultPlacement;
-        if (!_initialized || !_placements.TryGetValue(id, out var format)) return false;
+        if (!_placements.TryGetValue(id, out var format)) return false;
         _network.CountReadyCheck(format);
+        if (!_initialized) return false;
         if (format == SandboxAdFormat.Banner) return BannerReady();
         lock (_gate)
         {
