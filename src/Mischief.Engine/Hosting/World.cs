@@ -45,6 +45,7 @@ public sealed class World : IDisposable
         CosmeticRandom = new Random(unchecked(options.Seed * 7919 + 17));
         Store = options.Store ?? new KeyValueStore();
         Platform = options.Platform ?? new PlatformServices();
+        Platform.Attach(this);
         Lifecycle = new ObjectLifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);

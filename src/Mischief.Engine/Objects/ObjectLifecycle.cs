@@ -178,6 +178,7 @@ internal sealed class ObjectLifecycle
         var components = go.Components;
         for (int i = components.Count - 1; i >= 0; i--) Retire(components[i]);
         go.transform.DetachForDestroy();
+        _world.Tweens.KillTarget(go, complete: false);
         go.IsAlive = false;
         _world.Forget(go);
     }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Mischief.Engine;
+
+namespace Mischief.Desktop.Demo;
+
+/// <summary>
+/// A small stand-in scene (a room, some furniture, an orange "cat" with a shadow, sparks and a
+/// turning sky) so the window shows the renderer working without the game. The dense variant
+/// fills the room with props for the frame-time benchmark.
+/// </summary>
+public static class DemoScene
+{
+    public const string Name = "Demo";
+    public const string DenseName = "DemoDense";
+
+    public static readonly Color Floor = Color.FromHex("#C8A27A");
+    public static readonly Color Cat = Color.FromHex("#F28C28");
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(Name, w => Build(w, dense: false));
+        world.Scenes.Register(DenseName, w => Build(w, dense: true));
+    }
+
+    public static void Build(World world, bool dense)
+    {
+        var box = DemoMeshes.Box(Vector3.One);
+        var ball = DemoMeshes.Sphere(0.5f);
+
+        Solid(world, "Floor", box, Floor, new Vector3(0, -0.05f, 0), new Vector3(16, 0.1f, 16));
+        Solid(world, "BackWall", box, Color.FromHex("#EFE3CF"), new Vector3(0, 1.5f, 8), new Vector3(16, 3, 0.2f));
+        Solid(world, "LeftWall", box, Color.FromHex("#E6D5BC"), new Vector3(-8, 1.5f, 0), new Vector3(0.2f, 3, 16));
+        Solid(world, "Sofa", box, Color.FromHex("#5B7DB1"), new Vector3(-3, 0.4f, 4), new Vector3(3, 0.8f, 1));
+        Solid(world, "Table", box, Color.FromHex("#8B5A2B"), new Vector3(2.5f, 0.35f, 3), new Vector3(1.6f, 0.7f, 1));
+        var vase = Solid(world, "Vase", ball, Color.FromHex("#3FA7A0"), new Vector3(2.5f, 0.95f, 3), new Vector3(0.5f, 0.7f, 0.5f));
+        vase.GetComponent<MeshRenderer>()!.material.emission = new Color(0.05f, 0.1f, 0.1f);
+
+        var cat = Solid(world, "Cat", ball, Cat, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.7f, 1.2f));
+        cat.tag = "Player";
+        cat.GetComponent<MeshRenderer>()!.blobShadowRadius = 0.7f;
+
+        var sparks = world.CreateObject("Sparks");
+        sparks.transform.position = new Vector3(2.5f, 1.4f, 3);
+        sparks.AddComponent<ParticleEmitter>().kind = ParticleKind.Sparks;
+        var glow = world.CreateObject("SafePlace");
+        glow.transform.position = new Vector3(-2, 0.05f, -1.5f);
+        var glowEmitter = glow.AddComponent<ParticleEmitter>();
+        glowEmitter.kind = ParticleKind.MarkerGlow;
+        glowEmitter.radius = 0.6f;
+
+        var glass = Solid(world, "Glass", box, new Color(0.6f, 0.85f, 1f, 0.35f), new Vector3(-1.2f, 0.5f, 1.5f), new Vector3(0.6f, 1f, 0.6f));
+        glass.GetComponent<MeshRenderer>()!.material.transparent = true;
+
+        if (dense)
+        {
+            for (int x = -7; x <= 7; x++)
+                for (int z = -7; z <= 7; z++)
+                {
+                    if (Math.Abs(x) < 2 && Math.Abs(z) < 2) continue;
+                    float h = 0.3f + 0.25f * ((x * 7 + z * 13) & 3);
+                    var colour = Color.Lerp(Color.FromHex("#D9835B"), Color.FromHex("#6FA36B"), ((x + z) & 7) / 7f);
+                    Solid(world, $"Prop{x}_{z}", (x + z) % 2 == 0 ? box : ball, colour, new Vector3(x, h * 0.5f, z), new Vector3(0.5f, h, 0.5f));
+                }
+        }
+
+        var sky = new Material(Color.white);
+        world.RenderSettings.skybox = sky;
+        world.CreateObject("SkySpinner").AddComponent<SkySpinner>().sky = sky;
+
+        var cameraObject = world.CreateObject("Main Camera");
+        cameraObject.tag = "MainCamera";
+        cameraObject.AddComponent<Camera>();
+        cameraObject.transform.position = new Vector3(0, 3.2f, -6.5f);
+        cameraObject.transform.LookAt(new Vector3(0, 0.6f, 1));
+    }
+
+    static GameObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
+    {
+        var go = world.CreateObject(name);
+        go.transform.position = position;
+        go.transform.localScale = scale;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.material = new Material(color);
+        return go;
+    }
+}
+
+/// <summary>Turns the sky slowly, through the sky material's rotation float.</summary>
+public sealed class SkySpinner : Behaviour
+{
+    public Material? sky;
+    public float degreesPerSecond = 2f;
+
+    protected override void Update()
+    {
+        if (sky is null) return;
+        sky.SetFloat("_Rotation", (sky.GetFloat("_Rotation") + degreesPerSecond * Time.deltaTime) % 360f);
+    }
+}

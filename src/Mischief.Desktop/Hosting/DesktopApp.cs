@@ -1,0 +1,90 @@
+using Mischief.Desktop.Cli;
+using Mischief.Desktop.Window;
+using Mischief.Engine;
+
+namespace Mischief.Desktop.Hosting;
+
+/// <summary>
+/// One run of the program: makes the world with its files and services, opens the game's
+/// first scene (or the asked-for level), then steps it headless or in the window until the
+/// frame count is reached, the game quits or the window is closed.
+/// </summary>
+public sealed class DesktopApp : IDisposable
+{
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
+    readonly ProgramOptions _options;
+    readonly FileLogSink _logFile;
+    readonly FramePlan _plan;
+
+    public DesktopApp(ProgramOptions options)
+    {
+        _options = options;
+        Paths = DataPaths.Resolve(options.DataDirectory);
+        Paths.Create();
+        Log = new EngineLog();
+        _logFile = new FileLogSink(Paths.LogFile);
+        Log.AddSink(_logFile);
+        Log.AddSink(new ConsoleLogSink());
+        ConfigFile = options.ConfigFile ?? Path.Combine(AppContext.BaseDirectory, "config", "game.json");
+        _plan = new FramePlan(options, Log);
+    }
+
+    public DataPaths Paths { get; }
+    public EngineLog Log { get; }
+    public string ConfigFile { get; }
+
+    /// <summary>Runs to the end; the exit code (0, or 1 when a capture could not be written).</summary>
+    public int Run()
+    {
+        if (_options.BenchFrames is int benchFrames)
+            return new Bench.FrameTimeBench(this, _options, benchFrames).Run();
+        if (_options.Headless) RunHeadless();
+        else RunWindowed();
+        return _plan.Failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>A world with this run's seed, log and audio, the game's scenes registered.</summary>
+    public EngineHost CreateHost(IAudioMixer? mixer)
+    {
+        var host = new EngineHost(new WorldOptions
+        {
+            Seed = _options.Seed ?? 1,
+            Log = Log,
+            Mixer = mixer,
+        });
+        GameEntry.Register(host.World, this);
+        return host;
+    }
+
+    /// <summary>Opens the first scene, or goes straight to the asked-for level.</summary>
+    public void StartGame(EngineHost host)
+    {
+        if (_options.Level is int level) GameEntry.StartLevel(host, level, _options.Autoplay);
+        else host.Start();
+    }
+
+    void RunHeadless()
+    {
+        using var host = CreateHost(mixer: null);
+        StartGame(host);
+        int frames = _options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");
+        for (int frame = 1; frame <= frames && host.IsRunning; frame++)
+        {
+            int current = frame;
+            host.Step(HeadlessFrameSeconds, () => _plan.WriteDumps(host.World, current));
+        }
+        host.World.RunQuit();
+    }
+
+    void RunWindowed()
+    {
+        var config = WindowConfig.Load(File.Exists(ConfigFile) ? ConfigFile : null);
+        var remembered = WindowState.TryLoad(Paths.WindowStateFile);
+        using var window = new GameWindow(config, remembered, _options.Size, _options.Fullscreen, Paths.WindowStateFile);
+        using var loop = new WindowLoop(this, window, _options);
+        loop.Run(_plan);
+    }
+
+    public void Dispose() => _logFile.Dispose();
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Mischief.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Mischief.Desktop.Rendering;
+
+/// <summary>
+/// The shader every mesh is drawn with: vertex colour × material colour, one directional light
+/// with a soft wrap-around term, ambient, emission, an unlit switch and a soft distance fog.
+/// Owns the shader and the material used to draw with it.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor;
+        void main() {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;      // towards the light
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;      // start, end
+        out vec4 finalColor;
+        void main() {
+            vec4 base = fragColor * colDiffuse;
+            vec3 lit = base.rgb;
+            if (unlit < 0.5) {
+                vec3 n = normalize(fragNormal);
+                float wrap = clamp((dot(n, lightDir) + 0.25) / 1.25, 0.0, 1.0);
+                float sky = 0.5 + 0.5 * n.y;  // a little more ambient from above
+                lit = base.rgb * (ambientColor * (0.6 + 0.3 * sky) + lightColor * wrap * 0.7);
+            }
+            lit += emission;
+            float dist = length(viewPos - fragPos);
+            float fog = smoothstep(fogRange.x, fogRange.y, dist);
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        }
+        """;
+
+    readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _viewPos, _fogColor, _fogRange;
+    Raylib_cs.Material _material;
+
+    public LitShader()
+    {
+        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile.");
+        _lightDir = GetShaderLocation(Shader, "lightDir");
+        _lightColor = GetShaderLocation(Shader, "lightColor");
+        _ambient = GetShaderLocation(Shader, "ambientColor");
+        _emission = GetShaderLocation(Shader, "emission");
+        _unlit = GetShaderLocation(Shader, "unlit");
+        _viewPos = GetShaderLocation(Shader, "viewPos");
+        _fogColor = GetShaderLocation(Shader, "fogColor");
+        _fogRange = GetShaderLocation(Shader, "fogRange");
+        _material = LoadMaterialDefault();
+        _material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Scene-wide values, once per frame (before drawing meshes).</summary>
+    public void SetScene(RenderSettings settings, Vector3 rayCameraPosition)
+    {
+        var toLight = -Vector3.Normalize(RaySpace.Point(settings.sunDirection));
+        SetShaderValue(Shader, _lightDir, toLight, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _lightColor, Rgb(settings.sunColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ambient, Rgb(settings.ambientColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _viewPos, rayCameraPosition, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogColor, Rgb(settings.fogColor), ShaderUniformDataType.Vec3);
+        float fogEnd = MathF.Max(settings.fogEnd, settings.fogStart + 0.01f);
+        SetShaderValue(Shader, _fogRange, new Vector2(settings.fogStart, fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>One mesh with one material; <paramref name="rayModel"/> is already in library layout.</summary>
+    public void Draw(Raylib_cs.Mesh mesh, Mischief.Engine.Material material, Matrix4x4 rayModel, float alphaFactor = 1f)
+    {
+        SetShaderValue(Shader, _emission, Rgb(material.emission), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _unlit, material.unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        var c = material.color;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaySpace.Color(c with { a = c.a * alphaFactor });
+        DrawMesh(mesh, _material, rayModel);
+    }
+
+    static Vector3 Rgb(Mischief.Engine.Color c) => new(c.r, c.g, c.b);
+
+    public void Dispose()
+    {
+        // Frees the maps and our shader (the material's textures are the library's default).
+        UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Mischief.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Mischief.Desktop.Rendering;
+
+/// <summary>
+/// Draws the loaded scenes through the world's active camera: sky, opaque meshes, blob shadows,
+/// transparent meshes back to front, particles. Only reads the world. Owns every GPU resource
+/// the 3D view needs.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    readonly MeshCache _meshes = new();
+    readonly LitShader _lit = new();
+    readonly SkyRenderer _sky = new();
+    readonly SoftDot _dot = new();
+    readonly ParticleRenderer _particles = new();
+    readonly List<(MeshRenderer Renderer, Matrix4x4 Model, float Distance)> _transparent = new();
+    BlobShadows? _shadows;
+    GroundProbe? _groundFor;
+
+    /// <summary>Meshes drawn in the last frame (for the benchmark and tests).</summary>
+    public int LastDrawCount { get; private set; }
+
+    public int CachedMeshCount => _meshes.Count;
+
+    /// <summary>Inside BeginDrawing, before the UI.</summary>
+    public void Draw(World world)
+    {
+        var settings = world.RenderSettings;
+        ClearBackground(RaySpace.Color(settings.clearColor));
+        LastDrawCount = 0;
+        var camera = world.ActiveCamera;
+        if (camera is null)
+        {
+            _meshes.EndFrame();
+            return;
+        }
+        if (_shadows is null || _groundFor is null)
+        {
+            _groundFor = new GroundProbe(world);
+            _shadows = new BlobShadows(_groundFor);
+        }
+
+        float aspect = (float)GetScreenWidth() / Math.Max(1, GetScreenHeight());
+        var frustum = new ViewFrustum(camera, aspect);
+        var rayCamera = RaySpace.Camera(camera);
+        var cameraPosition = camera.transform.position;
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        BeginMode3D(rayCamera);
+        if (settings.drawSky) _sky.Draw(settings, rayCamera.Position, camera.farClipPlane);
+        _lit.SetScene(settings, rayCamera.Position);
+
+        foreach (var go in world.Objects)
+        {
+            if (!go.IsAlive || !go.activeInHierarchy) continue;
+            if (go.GetComponent<ParticleEmitter>() is { enabled: true } emitter) _particles.Add(emitter);
+            var renderer = go.GetComponent<MeshRenderer>();
+            if (renderer is null || !renderer.enabled || renderer.mesh is not { } mesh) continue;
+            if (renderer.blobShadowRadius > 0f) _shadows.Add(renderer);
+            var localToWorld = go.transform.localToWorldMatrix;
+            var (centre, radius) = ViewFrustum.Bounds(mesh, localToWorld);
+            if (!frustum.MaySee(centre, radius)) continue;
+            if (renderer.material.transparent || renderer.material.color.a < 0.999f)
+            {
+                _transparent.Add((renderer, localToWorld, Vector3.DistanceSquared(centre, cameraPosition)));
+                continue;
+            }
+            DrawOne(mesh, renderer.material, localToWorld);
+        }
+
+        _shadows.Draw(_dot);
+        DrawTransparent();
+        _particles.Draw(rayCamera, _dot);
+        EndMode3D();
+        _meshes.EndFrame();
+    }
+
+    void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (renderer, model, _) in _transparent)
+            if (renderer.mesh is { } mesh) DrawOne(mesh, renderer.material, model);
+        Rlgl.EnableDepthMask();
+        _transparent.Clear();
+    }
+
+    void DrawOne(Mischief.Engine.Mesh mesh, Mischief.Engine.Material material, in Matrix4x4 localToWorld)
+    {
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        // A negative scale mirrors the mesh once more; drawing both faces is simpler than
+        // tracking which one is in front.
+        bool mirrored = localToWorld.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.DisableBackfaceCulling();
+        _lit.Draw(gpu, material, RaySpace.Model(localToWorld));
+        if (mirrored) Rlgl.EnableBackfaceCulling();
+        LastDrawCount++;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+        _sky.Dispose();
+        _dot.Dispose();
+    }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Mischief.Desktop.Window;
+
+/// <summary>
+/// The game's window: resizable, multisampled, paced at the configured frame rate, titled
+/// "Mischief". F11 and Alt+Enter toggle fullscreen (a borderless window the size of the monitor,
+/// so the desktop's video mode never changes). The windowed size and the fullscreen choice are
+/// remembered in the data directory. Losing focus releases a captured mouse.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Mischief";
+
+    readonly string _stateFile;
+    int _windowedWidth, _windowedHeight;
+    bool _wasFocused = true;
+
+    public GameWindow(WindowConfig config, WindowState? remembered, (int Width, int Height)? sizeOverride,
+        bool fullscreenOverride, string stateFile)
+    {
+        _stateFile = stateFile;
+        (_windowedWidth, _windowedHeight) = sizeOverride
+            ?? (remembered is { HasSize: true } r ? (r.width, r.height) : (config.width, config.height));
+        bool fullscreen = fullscreenOverride || (sizeOverride is null ? remembered?.fullscreen ?? config.fullscreen : false);
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (config.msaa) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(_windowedWidth, _windowedHeight, Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        SetWindowMinSize(config.minWidth, config.minHeight);
+        SetTargetFPS(config.targetFps);
+        SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
+        if (fullscreen) ToggleFullscreen();
+    }
+
+    public int Width => GetScreenWidth();
+    public int Height => GetScreenHeight();
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool ShouldClose => WindowShouldClose();
+
+    /// <summary>Raised when focus is lost, so input can let go of a captured mouse.</summary>
+    public event Action? FocusLost;
+
+    /// <summary>Once per frame, before input is read: fullscreen keys, focus, size tracking.</summary>
+    public void Poll()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+
+        bool focused = IsWindowFocused();
+        if (_wasFocused && !focused) FocusLost?.Invoke();
+        _wasFocused = focused;
+
+        if (!IsFullscreen && IsWindowResized())
+        {
+            _windowedWidth = GetScreenWidth();
+            _windowedHeight = GetScreenHeight();
+        }
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowedWidth = GetScreenWidth();
+            _windowedHeight = GetScreenHeight();
+        }
+        ToggleBorderlessWindowed();
+    }
+
+    /// <summary>True when Alt is held, so the game can ignore the Enter of Alt+Enter.</summary>
+    public static bool AltHeld => IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+
+    void SaveState()
+    {
+        try
+        {
+            new WindowState { width = _windowedWidth, height = _windowedHeight, fullscreen = IsFullscreen }.Save(_stateFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a preference: the next start falls back to the defaults.
+        }
+    }
+
+    public void Dispose()
+    {
+        SaveState();
+        CloseWindow();
+    }
+}

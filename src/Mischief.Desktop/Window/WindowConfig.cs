@@ -1,0 +1,59 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Mischief.Desktop.Window;
+
+/// <summary>The "window" section of config/game.json: the shipped window defaults.</summary>
+public sealed record WindowConfig
+{
+    public int width { get; init; } = 1280;
+    public int height { get; init; } = 720;
+    public int minWidth { get; init; } = 640;
+    public int minHeight { get; init; } = 360;
+    public bool fullscreen { get; init; }
+    public bool msaa { get; init; } = true;
+    public int targetFps { get; init; } = 60;
+
+    static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Reads the section; a missing file or section gives the defaults, a broken one is an error.</summary>
+    public static WindowConfig Load(string? configFile)
+    {
+        if (configFile is null || !File.Exists(configFile)) return new WindowConfig();
+        using var doc = JsonDocument.Parse(File.ReadAllText(configFile), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (!doc.RootElement.TryGetProperty("window", out var section)) return new WindowConfig();
+        return section.Deserialize<WindowConfig>(Json) ?? new WindowConfig();
+    }
+}
+
+/// <summary>What the player last had: the window size and fullscreen, kept in the data directory.</summary>
+public sealed record WindowState
+{
+    public int width { get; init; }
+    public int height { get; init; }
+    public bool fullscreen { get; init; }
+
+    [JsonIgnore] public bool HasSize => width > 0 && height > 0;
+
+    /// <summary>Reads the remembered state; an unreadable file is treated as none (it is only a preference).</summary>
+    public static WindowState? TryLoad(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? JsonSerializer.Deserialize<WindowState>(File.ReadAllText(path)) : null;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes through a temporary file so a crash never leaves half a file.</summary>
+    public void Save(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string temp = path + ".tmp";
+        File.WriteAllText(temp, JsonSerializer.Serialize(this));
+        File.Move(temp, path, overwrite: true);
+    }
+}

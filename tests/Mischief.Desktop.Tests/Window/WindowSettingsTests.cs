@@ -1,0 +1,51 @@
+using Mischief.Desktop.Window;
+
+namespace Mischief.Desktop.Tests.Window;
+
+public sealed class WindowSettingsTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("mischief-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Remembered_state_survives_a_round_trip()
+    {
+        string file = Path.Combine(_dir, "sub", "window.json");
+        new WindowState { width = 1024, height = 640, fullscreen = true }.Save(file);
+        Assert.Equal(new WindowState { width = 1024, height = 640, fullscreen = true }, WindowState.TryLoad(file));
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ not json")]
+    [InlineData("[1,2]")]
+    public void A_missing_or_broken_state_file_counts_as_none(string? content)
+    {
+        string file = Path.Combine(_dir, "window.json");
+        if (content is not null) File.WriteAllText(file, content);
+        Assert.Null(WindowState.TryLoad(file));
+    }
+
+    [Fact]
+    public void Config_window_section_overrides_the_defaults_it_names()
+    {
+        string file = Path.Combine(_dir, "game.json");
+        File.WriteAllText(file, """{ "links": { "rateUsUrl": "x" }, "window": { "width": 900, "msaa": false } }""");
+        var config = WindowConfig.Load(file);
+        Assert.Equal(900, config.width);
+        Assert.False(config.msaa);
+        Assert.Equal(720, config.height);
+        Assert.Equal(60, config.targetFps);
+    }
+
+    [Fact]
+    public void No_config_or_no_window_section_gives_the_defaults()
+    {
+        string file = Path.Combine(_dir, "game.json");
+        File.WriteAllText(file, """{ "ads": {} }""");
+        Assert.Equal(new WindowConfig(), WindowConfig.Load(file));
+        Assert.Equal(new WindowConfig(), WindowConfig.Load(Path.Combine(_dir, "missing.json")));
+    }
+}

@@ -1,0 +1,140 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Mischief.Engine.Tests.Platform;
+
+public sealed class HttpTextTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "mischief-http-" + Guid.NewGuid().ToString("N"));
+
+    public HttpTextTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>Answers one request on the loopback address with a fixed raw response (or never).</summary>
+    sealed class OneShotServer : IDisposable
+    {
+        readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+        readonly Task _serving;
+        readonly CancellationTokenSource _stop = new();
+
+        public OneShotServer(byte[]? response)
+        {
+            _listener.Start();
+            Url = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/ads.json";
+            _serving = Task.Run(async () =>
+            {
+                using var client = await _listener.AcceptTcpClientAsync(_stop.Token);
+                var stream = client.GetStream();
+                var request = new byte[4096];
+                await stream.ReadAsync(request, _stop.Token);
+                if (response is null) await Task.Delay(Timeout.Infinite, _stop.Token);
+                else await stream.WriteAsync(response, _stop.Token);
+            });
+        }
+
+        public string Url { get; }
+
+        public void Dispose()
+        {
+            _stop.Cancel();
+            try { _serving.Wait(TimeSpan.FromSeconds(2)); } catch (AggregateException) { }
+            _listener.Stop();
+        }
+    }
+
+    static byte[] Response(string statusLine, string body, bool withLength = true)
+    {
+        var bytes = Encoding.UTF8.GetBytes(body);
+        var head = $"HTTP/1.1 {statusLine}\r\nContent-Type: application/json; charset=utf-8\r\nConnection: close\r\n" +
+                   (withLength ? $"Content-Length: {bytes.Length}\r\n" : "") + "\r\n";
+        return [.. Encoding.ASCII.GetBytes(head), .. bytes];
+    }
+
+    [Fact]
+    public void A_document_comes_back_as_text()
+    {
+        using var server = new OneShotServer(Response("200 OK", "{\"name\":\"Chloé\"}"));
+        using var http = new HttpText();
+        var result = http.Get(server.Url);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal("{\"name\":\"Chloé\"}", result.Text);
+        Assert.Equal(200, result.StatusCode);
+    }
+
+    [Fact]
+    public void An_error_status_is_a_failed_result()
+    {
+        using var server = new OneShotServer(Response("404 Not Found", "nothing here"));
+        using var http = new HttpText();
+        var result = http.Get(server.Url);
+        Assert.False(result.Ok);
+        Assert.Equal(404, result.StatusCode);
+        Assert.Equal("", result.Text);
+        Assert.Contains("404", result.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // no length announced: the cap holds while reading
+    public void A_body_past_the_cap_is_refused(bool announceLength)
+    {
+        using var server = new OneShotServer(Response("200 OK", new string('x', 2048), announceLength));
+        using var http = new HttpText(maxBytes: 1024);
+        var result = http.Get(server.Url);
+        Assert.False(result.Ok);
+        Assert.Contains("larger than 1024", result.Error);
+    }
+
+    [Fact]
+    public void A_silent_server_runs_into_the_time_out()
+    {
+        using var server = new OneShotServer(null);
+        using var http = new HttpText(TimeSpan.FromMilliseconds(200));
+        var result = http.Get(server.Url);
+        Assert.False(result.Ok);
+        Assert.Contains("no answer within 0.2 s", result.Error);
+    }
+
+    [Fact]
+    public void Nothing_listening_is_a_failed_result()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        using var http = new HttpText();
+        var result = http.Get($"http://127.0.0.1:{port}/");
+        Assert.False(result.Ok);
+        Assert.NotNull(result.Error);
+    }
+
+    [Fact]
+    public void File_addresses_read_a_shipped_document_within_the_cap()
+    {
+        var small = Path.Combine(_dir, "ad config.json");
+        File.WriteAllText(small, "{\"a\":1}");
+        var large = Path.Combine(_dir, "large.json");
+        File.WriteAllText(large, new string(' ', 2048));
+        using var http = new HttpText(maxBytes: 1024);
+
+        var ok = http.Get(new Uri(small).AbsoluteUri);
+        Assert.True(ok.Ok, ok.Error);
+        Assert.Equal("{\"a\":1}", ok.Text);
+        Assert.False(http.Get(new Uri(large).AbsoluteUri).Ok);
+        Assert.False(http.Get(new Uri(Path.Combine(_dir, "missing.json")).AbsoluteUri).Ok);
+    }
+
+    [Theory]
+    [InlineData("ftp://example.org/ads.json")]
+    [InlineData("not an address")]
+    [InlineData("")]
+    public void Unsupported_addresses_fail_without_a_request(string url)
+    {
+        using var http = new HttpText();
+        var result = http.Get(url);
+        Assert.False(result.Ok);
+        Assert.NotNull(result.Error);
+    }
+}

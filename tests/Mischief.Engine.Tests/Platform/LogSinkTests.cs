@@ -1,0 +1,54 @@
+using System.Text.RegularExpressions;
+
+namespace Mischief.Engine.Tests.Platform;
+
+public sealed class LogSinkTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "mischief-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    static readonly string[] Messages = ["Write Text", "  LEVEL Failed  ", "dEADeFFECT", "Times Loop Begun....... 12", "two\nlines"];
+
+    [Fact]
+    public void Every_sink_gets_the_lines_exactly_as_given()
+    {
+        var log = new EngineLog();
+        var capture = new CaptureLogSink();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        using (var file = new FileLogSink(_dir))
+        {
+            log.AddSink(capture);
+            log.AddSink(new ConsoleLogSink(output, errors));
+            log.AddSink(file);
+            foreach (var m in Messages) log.Info(m);
+            log.Warning("[Singleton] careful");
+            log.Error("broken");
+        }
+
+        Assert.Equal([.. Messages, "[Singleton] careful", "broken"], capture.Messages);
+        Assert.Equal(string.Join(Environment.NewLine, Messages) + Environment.NewLine, output.ToString());
+        Assert.Equal("[Singleton] careful" + Environment.NewLine + "broken" + Environment.NewLine, errors.ToString());
+
+        var text = File.ReadAllText(Path.Combine(_dir, FileLogSink.FileName));
+        var stamp = @"\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z";
+        Assert.Matches(new Regex($"^{stamp} Info Write Text\n{stamp} Info   LEVEL Failed  \n"), text);
+        Assert.Contains("Info two\nlines\n", text);
+        Assert.Matches(new Regex($"{stamp} Warning \\[Singleton\\] careful\n{stamp} Error broken\n$"), text);
+    }
+
+    [Fact]
+    public void The_file_log_appends_across_runs()
+    {
+        using (var first = new FileLogSink(_dir)) first.Write(LogLevel.Info, "first run");
+        using (var second = new FileLogSink(_dir)) second.Write(LogLevel.Info, "second run");
+        var lines = File.ReadAllLines(Path.Combine(_dir, FileLogSink.FileName));
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" Info first run", lines[0]);
+        Assert.EndsWith(" Info second run", lines[1]);
+    }
+}
