@@ -7,7 +7,9 @@ namespace Mischief.Game.Monetization;
 /// Overwrites the shared ad configuration from the remote document once per start, on its first
 /// frame. The fetch blocks that frame, bounded by <see cref="TimeoutSeconds"/> and
 /// <see cref="MaxBodyBytes"/>. A failed download applies an empty document (every priority High,
-/// every switch off); a body that is not a JSON object keeps the editor values.
+/// every switch off); a body that is not a JSON object keeps the editor values. The address may be
+/// http, https or file; a relative file address ("file:ad-config.json") is read from
+/// <see cref="BaseDirectory"/>.
 /// </summary>
 public sealed class ServerIntegrationManager : Behaviour
 {
@@ -86,14 +88,19 @@ public sealed class ServerIntegrationManager : Behaviour
     /// <summary>A failed download gives an empty document; a parse error or a JSON null is the caller's.</summary>
     public T? _download_serialized_json_data<T>(string url) where T : class, new()
     {
-        var body = "";
-        try { body = AdDocumentDownload.Fetch(url, TimeSpan.FromSeconds(TimeoutSeconds), MaxBodyBytes, BaseDirectory); }
-        catch (Exception e) when (e is AdDownloadException or HttpRequestException or IOException
-                                      or UnauthorizedAccessException or UriFormatException or InvalidOperationException)
-        {
-            Log.Warning($"ServerIntegrationManager: the ad document could not be downloaded ({e.Message}).");
-        }
-        return string.IsNullOrEmpty(body) ? new T() : JsonSerializer.Deserialize<T>(body);
+        using var http = new HttpText(TimeSpan.FromSeconds(TimeoutSeconds), MaxBodyBytes);
+        var result = http.Get(ResolveFileAddress(url, BaseDirectory));
+        if (!result.Ok) Log.Warning($"ServerIntegrationManager: the ad document could not be downloaded ({result.Error}).");
+        return string.IsNullOrEmpty(result.Text) ? new T() : JsonSerializer.Deserialize<T>(result.Text);
+    }
+
+    /// <summary>"file:name.json" is read next to the config; absolute addresses pass unchanged.</summary>
+    static string ResolveFileAddress(string url, string baseDirectory)
+    {
+        if (!url.StartsWith("file:", StringComparison.OrdinalIgnoreCase) || url.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
+            return url;
+        var path = Uri.UnescapeDataString(url["file:".Length..]);
+        return new Uri(Path.GetFullPath(path, baseDirectory)).AbsoluteUri;
     }
 
     public static int InterstitialPrioritySetFromServer(string? text) => text switch
