@@ -29,8 +29,8 @@ public static class CommandLineParser
           --fullscreen             start in fullscreen
           --size WxH               window size in pixels
           --mute                   no sound
-          --bench-frames N         frame-time benchmark over N frames of the densest scene
-          --bench-bare             with --bench-frames: the same geometry through a bare drawing loop
+          --bench-frames N         frame-time benchmark: N frames of the densest scene, then the
+                                   same geometry through a bare drawing loop
           --help                   show this text
         """;
 
@@ -71,7 +71,6 @@ public static class CommandLineParser
                 case "--autoplay": NoValue(); options = options with { Autoplay = true }; break;
                 case "--fullscreen": NoValue(); options = options with { Fullscreen = true }; break;
                 case "--mute": NoValue(); options = options with { Mute = true }; break;
-                case "--bench-bare": NoValue(); options = options with { BenchBare = true }; break;
                 case "--frames": options = options with { Frames = Count(name, Value(), min: 1) }; break;
                 case "--level": options = options with { Level = Count(name, Value(), min: 1) }; break;
                 case "--bench-frames": options = options with { BenchFrames = Count(name, Value(), min: 1) }; break;
@@ -104,8 +103,6 @@ public static class CommandLineParser
             throw new CommandLineException("--bench-frames measures drawing and needs a window; it cannot be used with --headless.");
         if (o.Autoplay && o.Level is null)
             throw new CommandLineException("--autoplay needs --level N.");
-        if (o.BenchBare && o.BenchFrames is null)
-            throw new CommandLineException("--bench-bare needs --bench-frames N.");
         if (o.RecordInputFile is not null && o.PlayInputFile is not null &&
             System.IO.Path.GetFullPath(o.RecordInputFile) == System.IO.Path.GetFullPath(o.PlayInputFile))
             throw new CommandLineException("--record-input and --play-input name the same file.");

@@ -21,8 +21,6 @@ public sealed record ProgramOptions
     public bool Mute { get; init; }
     /// <summary>Frame-time benchmark: render this many frames and report the timings.</summary>
     public int? BenchFrames { get; init; }
-    /// <summary>With <see cref="BenchFrames"/>: time the bare library loop over the same geometry instead.</summary>
-    public bool BenchBare { get; init; }
 }
 
 /// <summary>"Do something with FILE at frame FRAME" (frames count from 1).</summary>

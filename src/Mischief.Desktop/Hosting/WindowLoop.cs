@@ -45,23 +45,33 @@ public sealed class WindowLoop : IDisposable
                 break;
             }
             frame++;
-            _window.Poll();
-            SyncScreen();
             int current = frame;
-            BeginDrawing();
-            _host.Step(GetFrameTime(), () =>
+            RunFrame(GetFrameTime(), () =>
             {
-                DrawFrame();
                 plan.WriteDumps(World, current);
                 if (plan.WantsScreenshot(current)) plan.WriteScreenshots(current, ScreenCapture.SavePng);
             });
-            EndDrawing();
         }
         World.RunQuit();
     }
 
+    /// <summary>One frame of <paramref name="seconds"/>; <paramref name="afterDraw"/> runs when the
+    /// frame is drawn but not yet shown (captures).</summary>
+    public void RunFrame(float seconds, Action? afterDraw = null)
+    {
+        _window.Poll();
+        SyncScreen();
+        BeginDrawing();
+        _host.Step(seconds, () =>
+        {
+            DrawFrame();
+            afterDraw?.Invoke();
+        });
+        EndDrawing();
+    }
+
     /// <summary>The world's drawing step: only reads the world.</summary>
-    public void DrawFrame() => _scene.Draw(World);
+    void DrawFrame() => _scene.Draw(World);
 
     void SyncScreen()
     {

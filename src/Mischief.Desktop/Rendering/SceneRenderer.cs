@@ -26,6 +26,10 @@ public sealed class SceneRenderer : IDisposable
 
     public int CachedMeshCount => _meshes.Count;
 
+    /// <summary>When set, every mesh draw of the next frames is also recorded here (the benchmark
+    /// replays them through a bare loop).</summary>
+    public List<RecordedDraw>? Recording { get; set; }
+
     /// <summary>Inside BeginDrawing, before the UI.</summary>
     public void Draw(World world)
     {
@@ -97,7 +101,9 @@ public sealed class SceneRenderer : IDisposable
         // tracking which one is in front.
         bool mirrored = localToWorld.GetDeterminant() < 0f;
         if (mirrored) Rlgl.DisableBackfaceCulling();
-        _lit.Draw(gpu, material, RaySpace.Model(localToWorld));
+        var model = RaySpace.Model(localToWorld);
+        _lit.Draw(gpu, material, model);
+        Recording?.Add(new RecordedDraw(gpu, model, RaySpace.Color(material.color)));
         if (mirrored) Rlgl.EnableBackfaceCulling();
         LastDrawCount++;
     }
@@ -110,3 +116,6 @@ public sealed class SceneRenderer : IDisposable
         _dot.Dispose();
     }
 }
+
+/// <summary>One mesh draw as the library sees it.</summary>
+public readonly record struct RecordedDraw(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color);

@@ -26,7 +26,8 @@ public sealed class GameWindow : IDisposable
         bool fullscreen = fullscreenOverride || (sizeOverride is null ? remembered?.fullscreen ?? config.fullscreen : false);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (config.vsync) flags |= ConfigFlags.VSyncHint;
         if (config.msaa) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         InitWindow(_windowedWidth, _windowedHeight, Title);

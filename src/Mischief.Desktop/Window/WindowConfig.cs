@@ -13,6 +13,7 @@ public sealed record WindowConfig
     public bool fullscreen { get; init; }
     public bool msaa { get; init; } = true;
     public int targetFps { get; init; } = 60;
+    public bool vsync { get; init; } = true;
 
     static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 

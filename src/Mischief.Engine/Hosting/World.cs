@@ -51,6 +51,7 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
         Input = new InputSystem();
         Audio = new AudioSystem(this, options.Mixer ?? new HeadlessMixer());
         UI = new UISystem(this);
@@ -70,6 +71,7 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
     public InputSystem Input { get; }
     public AudioSystem Audio { get; }
     public UISystem UI { get; }
@@ -174,12 +176,14 @@ public sealed class World : IDisposable
         if (_delayedDestroys.Count > 0)
         {
             double now = Time.timeAsDouble;
-            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            bool any = false;
+            foreach (var (target, due) in _delayedDestroys)
             {
-                if (_delayedDestroys[i].Due > now) continue;
-                Lifecycle.QueueDestroy(_delayedDestroys[i].Target);
-                _delayedDestroys.RemoveAt(i);
+                if (due > now) continue;
+                Lifecycle.QueueDestroy(target); // in the order the destroys were asked for
+                any = true;
             }
+            if (any) _delayedDestroys.RemoveAll(d => d.Due <= now);
         }
         Lifecycle.FlushDestroyed();
         Scenes.EndOfFrame();
@@ -221,8 +225,18 @@ public sealed class World : IDisposable
 
     internal void DestroySceneObjects(Scene scene)
     {
-        foreach (var go in _objects.ToArray())
-            if (go.IsAlive && go.scene == scene && go.transform.parent is null) Lifecycle.RemoveObject(go);
+        // OnDestroy may create objects in the closing scene; they go with it (a few rounds at most).
+        for (int round = 0; round < 4; round++)
+        {
+            bool any = false;
+            foreach (var go in _objects.ToArray())
+            {
+                if (!go.IsAlive || go.scene != scene || go.transform.parent is not null) continue;
+                Lifecycle.RemoveObject(go);
+                any = true;
+            }
+            if (!any) break;
+        }
         _delayedDestroys.RemoveAll(d => !d.Target.IsAlive);
     }
 

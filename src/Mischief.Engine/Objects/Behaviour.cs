@@ -39,6 +39,12 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => Enabled_;
 
+    protected internal override void CopyTo(Component target)
+    {
+        ((Behaviour)target)._enabled = _enabled;
+        base.CopyTo(target);
+    }
+
     // Messages. Override only what is needed.
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

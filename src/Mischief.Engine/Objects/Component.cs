@@ -8,6 +8,9 @@ public abstract class Component : EngineObject
 {
     GameObject? _gameObject;
 
+    /// <summary>Whether OnHierarchyActivated was the last of the pair sent (they always alternate).</summary>
+    internal bool HierarchyActive;
+
     /// <summary>The object this component belongs to.</summary>
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
 

@@ -98,7 +98,13 @@ internal sealed class ObjectLifecycle
 
     void Activate(Component c)
     {
-        if (c is not Behaviour b) { c.OnHierarchyActivated(); return; }
+        if (c is not Behaviour b)
+        {
+            if (c.HierarchyActive) return;
+            c.HierarchyActive = true;
+            c.OnHierarchyActivated();
+            return;
+        }
         if (!b.Awoken) Awake(b);
         if (!b.IsAlive || !b.enabled || b.Enabled_ || !b.gameObject.activeInHierarchy) return;
         b.Enabled_ = true;
@@ -118,7 +124,13 @@ internal sealed class ObjectLifecycle
 
     void Deactivate(Component c)
     {
-        if (c is not Behaviour b) { c.OnHierarchyDeactivated(); return; }
+        if (c is not Behaviour b)
+        {
+            if (!c.HierarchyActive) return;
+            c.HierarchyActive = false;
+            c.OnHierarchyDeactivated();
+            return;
+        }
         Disable(b);
         _world.Scheduler.StopRoutines(b);
         _world.Scheduler.CancelCalls(b, null);
@@ -200,7 +212,11 @@ internal sealed class ObjectLifecycle
             _world.Scheduler.CancelCalls(b, null);
             if (b.Awoken) Guard(b, static x => x.OnDestroy());
         }
-        else if (c.gameObject.activeInHierarchy) c.OnHierarchyDeactivated();
+        else if (c.HierarchyActive)
+        {
+            c.HierarchyActive = false;
+            c.OnHierarchyDeactivated();
+        }
         c.OnRemoved();
         _world.Tweens.KillTarget(c, complete: false);
         c.IsAlive = false;

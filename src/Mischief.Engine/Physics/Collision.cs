@@ -1,9 +1,34 @@
+using System.Numerics;
+
 namespace Mischief.Engine;
 
-/// <summary>A contact between a rigid body and a solid collider. (To do.)</summary>
+/// <summary>One point of a contact, seen from the collider that receives the message.</summary>
+public readonly record struct ContactPoint(Vector3 point, Vector3 normal, Collider thisCollider, Collider otherCollider);
+
+/// <summary>A contact between a rigid body and a solid collider, as the receiving side sees it.</summary>
 public sealed class Collision
 {
-    public Collision(Collider collider) => this.collider = collider;
+    readonly ContactPoint[] _contacts;
+
+    internal Collision(Collider self, Collider other, Vector3 point, Vector3 normal)
+    {
+        collider = other;
+        _contacts = new[] { new ContactPoint(point, normal, self, other) };
+        var mine = self.CachedRigidbody;
+        var theirs = other.CachedRigidbody;
+        relativeVelocity = (theirs?.velocity ?? Vector3.Zero) - (mine?.velocity ?? Vector3.Zero);
+    }
+
+    /// <summary>The other collider.</summary>
     public Collider collider { get; }
     public GameObject gameObject => collider.gameObject;
+    public Transform transform => collider.transform;
+    /// <summary>The other side's rigid body, if it has one.</summary>
+    public Rigidbody? rigidbody => collider.CachedRigidbody;
+    /// <summary>Velocity of the other side relative to this one.</summary>
+    public Vector3 relativeVelocity { get; }
+    /// <summary>Contact points; normals point away from the other collider.</summary>
+    public ContactPoint[] contacts => _contacts;
+    public int contactCount => _contacts.Length;
+    public ContactPoint GetContact(int index) => _contacts[index];
 }

@@ -19,6 +19,7 @@ public sealed class DelayedCall
     internal double Due { get; set; }
     internal float Period { get; }
     internal long Order { get; set; }
+    internal int NotBeforeFrame { get; init; } // made while calls were running: not in that same frame
 
     public bool IsActive { get; internal set; } = true;
 

@@ -39,7 +39,7 @@ public sealed class GameTime
     internal void BeginFrame(float realSeconds)
     {
         frameCount++;
-        unscaledDeltaTime = Math.Clamp(realSeconds, 0f, MaximumDeltaTime);
+        unscaledDeltaTime = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, MaximumDeltaTime) : 0f;
         FrameDelta = unscaledDeltaTime * _timeScale;
         unscaledTimeAsDouble += unscaledDeltaTime;
         timeAsDouble += FrameDelta;

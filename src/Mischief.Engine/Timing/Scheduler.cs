@@ -9,16 +9,21 @@ namespace Mischief.Engine;
 /// time, so a loop of one-second waits never drifts. A routine resumes at most once per frame and
 /// never in the frame it was started. A repeating call's next due time is its last due time plus
 /// the period; calls due in the same frame run in due-time order, then in the order they were made.
+/// A repeating call whose period is shorter than the frame runs as often as it fell due (up to
+/// <see cref="MaxCallPassesPerFrame"/> rounds), so it keeps its rate; a call made while the calls
+/// run waits for the next frame even when it is due at once.
 /// </summary>
 internal sealed class Scheduler
 {
     const double Epsilon = 1e-5;
+    internal const int MaxCallPassesPerFrame = 1000;
 
     readonly World _world;
     readonly List<Coroutine> _routines = new();
     readonly List<DelayedCall> _calls = new();
     readonly List<DelayedCall> _due = new();
     long _order;
+    bool _runningCalls;
 
     public Scheduler(World world) => _world = world;
 
@@ -54,7 +59,10 @@ internal sealed class Scheduler
 
     public DelayedCall Schedule(Behaviour owner, string? name, Action action, float delay, float period)
     {
-        var call = new DelayedCall(owner, name, action, _world.Time.timeAsDouble + Math.Max(0f, delay), period, _order++);
+        var call = new DelayedCall(owner, name, action, _world.Time.timeAsDouble + Math.Max(0f, delay), period, _order++)
+        {
+            NotBeforeFrame = _runningCalls ? _world.Time.frameCount + 1 : 0,
+        };
         if (!owner.gameObject.activeInHierarchy)
         {
             _world.Log.Warning($"Invoke on the inactive object '{owner.gameObject.name}' is ignored.");
@@ -90,28 +98,43 @@ internal sealed class Scheduler
     void RunDueCalls()
     {
         double now = _world.Time.timeAsDouble;
+        int frame = _world.Time.frameCount;
+        _runningCalls = true;
+        try
+        {
+            for (int pass = 0; pass < MaxCallPassesPerFrame && CollectDue(now, frame); pass++)
+            {
+                foreach (var call in _due) Run(call);
+                _calls.RemoveAll(static c => !c.IsActive);
+            }
+        }
+        finally { _runningCalls = false; }
+    }
+
+    bool CollectDue(double now, int frame)
+    {
         _due.Clear();
         foreach (var call in _calls)
         {
             if (call.Due > now + Epsilon) break;
-            _due.Add(call);
+            if (call.NotBeforeFrame <= frame) _due.Add(call);
         }
-        if (_due.Count == 0) return;
-        foreach (var call in _due)
+        return _due.Count > 0;
+    }
+
+    void Run(DelayedCall call)
+    {
+        if (!call.IsActive || !call.Owner.IsAlive) { Retire(call); return; }
+        _calls.Remove(call);
+        if (call.Period >= 0f)
         {
-            if (!call.IsActive || !call.Owner.IsAlive) { Retire(call); continue; }
-            _calls.Remove(call);
-            if (call.Period >= 0f)
-            {
-                call.Due += Math.Max(call.Period, 1e-4f);
-                call.Order = _order++;
-                Insert(call);
-            }
-            else Retire(call);
-            try { call.Action(); }
-            catch (Exception e) { _world.Log.Exception(e, $"delayed call on '{call.Owner.gameObject.name}'"); }
+            call.Due += Math.Max(call.Period, 1e-4f);
+            call.Order = _order++;
+            Insert(call);
         }
-        _calls.RemoveAll(static c => !c.IsActive);
+        else Retire(call);
+        try { call.Action(); }
+        catch (Exception e) { _world.Log.Exception(e, $"delayed call on '{call.Owner.gameObject.name}'"); }
     }
 
     void RunDueRoutines()
@@ -124,6 +147,7 @@ internal sealed class Scheduler
         {
             var co = _routines[i];
             if (!co.IsRunning || co.ResumeFrame == frame) continue;
+            if (!co.Owner.IsAlive) { Finish(co); continue; } // started from OnDestroy: ends with its owner
             double baseScaled = now, baseReal = real;
             switch (co.Kind)
             {

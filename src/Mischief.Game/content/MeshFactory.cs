@@ -77,8 +77,8 @@ public static partial class MeshFactory
         return list.ToArray();
     }
 
-    /// <summary>A prism: <paramref name="outline"/> in the XY plane (any orientation, convex or
-    /// star-shaped around its first point) extruded along Z, centred on z = 0.</summary>
+    /// <summary>A prism: <paramref name="outline"/> in the XY plane (either orientation; convex or
+    /// star-shaped around its centroid) extruded along Z, centred on z = 0.</summary>
     public static Mesh Extrude(IReadOnlyList<Vector2> outline, float depth, Color? color = null)
     {
         if (outline.Count < 3) throw new ArgumentException("An outline needs three points.", nameof(outline));
@@ -87,17 +87,16 @@ public static partial class MeshFactory
         var c = color ?? Color.white;
         var b = new MeshBuilder();
         float z = depth / 2f;
-        Vector3 Front(int i) => new(pts[i].X, pts[i].Y, z);
-        Vector3 Back(int i) => new(pts[i].X, pts[i].Y, -z);
-        for (int i = 1; i + 1 < pts.Count; i++)
-        {
-            b.FlatTriangle(Front(0), Front(i), Front(i + 1), c);
-            b.FlatTriangle(Back(0), Back(i + 1), Back(i), c);
-        }
+        var centroid = pts.Aggregate(Vector2.Zero, (sum, p) => sum + p) / pts.Count;
+        Vector3 Front(Vector2 p) => new(p.X, p.Y, z);
+        Vector3 Back(Vector2 p) => new(p.X, p.Y, -z);
         for (int i = 0; i < pts.Count; i++)
         {
-            int j = (i + 1) % pts.Count;
-            b.FlatQuad(Back(i), Back(j), Front(j), Front(i), c);
+            var p = pts[i];
+            var q = pts[(i + 1) % pts.Count];
+            b.FlatTriangle(Front(centroid), Front(p), Front(q), c);
+            b.FlatTriangle(Back(centroid), Back(q), Back(p), c);
+            b.FlatQuad(Back(p), Back(q), Front(q), Front(p), c);
         }
         return b.Build("Extrusion");
     }

@@ -41,7 +41,7 @@ public static class Palette
     public static readonly Color Metal = Hex("#B8BEC4");
     public static readonly Color MetalDark = Hex("#5E646B");
     public static readonly Color Porcelain = Hex("#F7F7F2");
-    public static readonly Color Glass = Hex("#CFE9F2");
+    public static readonly Color GlassTint = Hex("#CFE9F2");
     public static readonly Color ScreenDark = Hex("#1E2328");
     public static readonly Color Plastic = Hex("#E8E4DA");
     public static readonly Color Rubber = Hex("#2A2A2E");

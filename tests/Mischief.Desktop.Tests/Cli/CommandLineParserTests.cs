@@ -85,7 +85,7 @@ public class CommandLineParserTests
     [InlineData("--frames 10 --screenshot 11:a.png", "after the last frame (10)")]
     [InlineData("--frames 10 --dump-scene 30:a.json", "after the last frame (10)")]
     [InlineData("--record-input same.txt --play-input same.txt", "name the same file")]
-    [InlineData("--bench-bare", "--bench-bare needs --bench-frames")]
+    [InlineData("--headless --frames 5 --bench-frames 5", "needs a window")]
     public void Bad_lines_say_what_is_wrong(string line, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(line.Split(' ')));

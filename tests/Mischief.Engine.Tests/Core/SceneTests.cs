@@ -1,0 +1,114 @@
+namespace Mischief.Engine.Tests.Core;
+
+public class SceneTests
+{
+    sealed class Manager : Behaviour
+    {
+        public int LevelSelected;
+        protected internal override void Awake() => DontDestroyOnLoad(gameObject);
+    }
+
+    sealed class LevelReader : Behaviour
+    {
+        public int SeenAtAwake = -1;
+        protected internal override void Awake() => SeenAtAwake = World.FindObjectOfType<Manager>()!.LevelSelected;
+    }
+
+    [Fact]
+    public void A_scene_change_asked_for_mid_frame_happens_after_the_frame_and_later_writes_reach_the_new_scene()
+    {
+        using var host = new EngineHost();
+        var world = host.World;
+        Manager manager = null!;
+        var seen = new List<string>();
+        world.Scenes.Register("LevelSelection", w =>
+        {
+            manager ??= w.CreateObject("GameManager").AddComponent<Manager>();
+            var button = w.CreateObject("button");
+            button.tag = "PickUp";
+            var director = button.AddComponent<Director>();
+            director.OnFrame[2] = () =>
+            {
+                w.Scenes.LoadScene("GamePlay");
+                seen.Add(w.Scenes.ActiveScene.name);          // still the old scene
+                seen.Add(w.FindWithTag("PickUp")?.name ?? "-"); // and its objects
+                manager.LevelSelected = 7;                      // written after the request
+            };
+            w.CreateObject("later").AddComponent<Director>().OnFrame[2] = () => seen.Add(w.Scenes.ActiveScene.name);
+        });
+        world.Scenes.Register("GamePlay", w => w.CreateObject("reader").AddComponent<LevelReader>());
+
+        host.Start();
+        host.Step(0.02f);
+        host.Step(0.02f);
+
+        Assert.Equal(["LevelSelection", "button", "LevelSelection"], seen);
+        Assert.Equal("GamePlay", world.Scenes.ActiveScene.name);
+        Assert.Equal(7, world.FindObjectOfType<LevelReader>()!.SeenAtAwake);
+        Assert.Null(world.Find("button"));
+        Assert.Same(manager, world.FindObjectOfType<Manager>());
+    }
+
+    [Fact]
+    public void An_asynchronous_load_reports_progress_up_to_nine_tenths_then_activates()
+    {
+        using var host = new EngineHost();
+        var world = host.World;
+        world.Scenes.Register("Loading", w => w.CreateObject("bar"));
+        world.Scenes.Register("GamePlay", w => w.CreateObject("level"));
+        host.Start();
+        var op = world.Scenes.LoadSceneAsync("GamePlay")!;
+        int completedEvents = 0;
+        op.completed += _ => completedEvents++;
+        var progress = new List<float> { op.progress };
+        while (!op.isDone && progress.Count < 100)
+        {
+            host.Step(1f / 60f);
+            if (!op.isDone) progress.Add(op.progress);
+        }
+
+        Assert.True(op.isDone);
+        Assert.Equal(1, completedEvents);
+        Assert.Equal(0f, progress[0]);
+        Assert.Equal(0.9f, progress[^1], 5);
+        Assert.InRange(progress.Count, 4, 20); // a few frames, not one, not forever
+        for (int i = 1; i < progress.Count; i++) Assert.True(progress[i] >= progress[i - 1]);
+        Assert.All(progress, p => Assert.InRange(p, 0f, 0.9f));
+        Assert.Equal("GamePlay", world.Scenes.ActiveScene.name);
+        Assert.NotNull(world.Find("level"));
+        Assert.Null(world.Find("bar"));
+    }
+
+    [Fact]
+    public void An_asynchronous_load_waits_at_nine_tenths_until_activation_is_allowed()
+    {
+        using var host = new EngineHost();
+        var world = host.World;
+        world.Scenes.Register("Loading", _ => { });
+        world.Scenes.Register("GamePlay", _ => { });
+        host.Start();
+        var op = world.Scenes.LoadSceneAsync("GamePlay")!;
+        op.allowSceneActivation = false;
+        host.Run(30);
+        Assert.False(op.isDone);
+        Assert.Equal(0.9f, op.progress, 5);
+        Assert.Equal("Loading", world.Scenes.ActiveScene.name);
+        op.allowSceneActivation = true;
+        host.Run(2);
+        Assert.True(op.isDone);
+        Assert.Equal("GamePlay", world.Scenes.ActiveScene.name);
+    }
+
+    [Fact]
+    public void Unknown_scene_names_are_logged_and_change_nothing()
+    {
+        using var w = new TestWorld();
+        w.World.Scenes.Register("MainMenu", _ => { });
+        w.World.Scenes.LoadImmediately("MainMenu");
+        w.World.Scenes.LoadScene("Nowhere");
+        Assert.Null(w.World.Scenes.LoadSceneAsync("Nowhere"));
+        w.Step();
+        Assert.Equal("MainMenu", w.World.Scenes.ActiveScene.name);
+        Assert.Equal(2, w.Log.Lines.Count(l => l.Level == LogLevel.Error));
+    }
+}
