@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mischief.Engine;
+using Mischief.Game.Content;
 
 namespace Mischief.Desktop.Demo;
 
@@ -30,14 +31,18 @@ public static class DemoScene
         Solid(world, "Floor", box, Floor, new Vector3(0, -0.05f, 0), new Vector3(16, 0.1f, 16));
         Solid(world, "BackWall", box, Color.FromHex("#EFE3CF"), new Vector3(0, 1.5f, 8), new Vector3(16, 3, 0.2f));
         Solid(world, "LeftWall", box, Color.FromHex("#E6D5BC"), new Vector3(-8, 1.5f, 0), new Vector3(0.2f, 3, 16));
-        Solid(world, "Sofa", box, Color.FromHex("#5B7DB1"), new Vector3(-3, 0.4f, 4), new Vector3(3, 0.8f, 1));
-        Solid(world, "Table", box, Color.FromHex("#8B5A2B"), new Vector3(2.5f, 0.35f, 3), new Vector3(1.6f, 0.7f, 1));
-        var vase = Solid(world, "Vase", ball, Color.FromHex("#3FA7A0"), new Vector3(2.5f, 0.95f, 3), new Vector3(0.5f, 0.7f, 0.5f));
-        vase.GetComponent<MeshRenderer>()!.material.emission = new Color(0.05f, 0.1f, 0.1f);
+        Props.Sofa(world, null).transform.position = new Vector3(-3, 0, 4);
+        Props.CoffeeTable(world, null).transform.position = new Vector3(2.5f, 0, 3);
+        Props.Vase(world, null).transform.position = new Vector3(2.5f, 0.5f, 3);
+        Props.Tv(world, null).transform.position = new Vector3(4, 0, 6);
 
-        var cat = Solid(world, "Cat", ball, Cat, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.7f, 1.2f));
-        cat.tag = "Player";
-        cat.GetComponent<MeshRenderer>()!.blobShadowRadius = 0.7f;
+        var cat = CatModel.Build(world, null);
+        cat.transform.position = new Vector3(0, 0, 0);
+        cat.transform.localRotation = Rotations.Euler(0, 200, 0);
+        cat.transform.localScale = new Vector3(2, 2, 2);
+        var maid = MaidModel.Build(world, null, MaidLook.Ordinary);
+        maid.transform.position = new Vector3(-2.2f, 0, 1.5f);
+        maid.transform.localRotation = Rotations.Euler(0, 150, 0);
 
         var sparks = world.CreateObject("Sparks");
         sparks.transform.position = new Vector3(2.5f, 1.4f, 3);

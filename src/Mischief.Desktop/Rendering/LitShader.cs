@@ -45,7 +45,7 @@ public sealed unsafe class LitShader : IDisposable
                 vec3 n = normalize(fragNormal);
                 float wrap = clamp((dot(n, lightDir) + 0.25) / 1.25, 0.0, 1.0);
                 float sky = 0.5 + 0.5 * n.y;  // a little more ambient from above
-                lit = base.rgb * (ambientColor * (0.6 + 0.3 * sky) + lightColor * wrap * 0.7);
+                lit = base.rgb * (ambientColor * (0.8 + 0.3 * sky) + lightColor * wrap * 0.6);
             }
             lit += emission;
             float dist = length(viewPos - fragPos);

@@ -42,11 +42,12 @@ public sealed class SceneRenderer : IDisposable
             _meshes.EndFrame();
             return;
         }
-        if (_shadows is null || _groundFor is null)
+        if (_shadows is null || _groundFor is null || _groundFor.World != world)
         {
             _groundFor = new GroundProbe(world);
             _shadows = new BlobShadows(_groundFor);
         }
+        _groundFor.BeginFrame();
 
         float aspect = (float)GetScreenWidth() / Math.Max(1, GetScreenHeight());
         var frustum = new ViewFrustum(camera, aspect);

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Mischief.Engine;
 
 /// <summary>
@@ -21,8 +19,9 @@ namespace Mischief.Engine;
 /// then a requested scene change happens, then a requested quit.</item>
 /// </list>
 /// Objects added during a phase are skipped by that phase; removed ones are swept at step 9.
+/// Drawing only reads: creating or destroying objects or changing scenes while drawing throws.
 /// </summary>
-public sealed class World : IDisposable
+public sealed partial class World : IDisposable
 {
     public const int MaxFixedStepsPerFrame = 20;
 
@@ -78,22 +77,6 @@ public sealed class World : IDisposable
     public Screen Screen { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
 
-    /// <summary>The live, active, enabled camera with the highest depth (the first made wins a tie).</summary>
-    public Camera? ActiveCamera
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var go in _objects)
-            {
-                if (!go.activeInHierarchy) continue;
-                foreach (var c in go.Components)
-                    if (c is Camera cam && cam.IsLive && (best is null || cam.depth > best.depth)) best = cam;
-            }
-            return best;
-        }
-    }
-
     internal ObjectLifecycle Lifecycle { get; }
     internal Scheduler Scheduler { get; }
 
@@ -103,8 +86,17 @@ public sealed class World : IDisposable
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>True while the host draws (step 8).</summary>
+    public bool IsDrawing { get; private set; }
+
+    internal void ThrowIfDrawing(string what)
+    {
+        if (IsDrawing) throw new InvalidOperationException($"{what} while drawing: drawing only reads the world.");
+    }
+
     public GameObject CreateObject(string name, Transform? parent = null)
     {
+        ThrowIfDrawing("An object was created");
         var go = new GameObject(this, name) { Serial = _serial++ };
         go.scene = parent?.gameObject.scene ?? Scenes.ActiveScene;
         _objects.Add(go);
@@ -136,7 +128,12 @@ public sealed class World : IDisposable
         Tweens.Advance(Time.FrameDelta, Time.unscaledDeltaTime);
         Dispatch(Lifecycle.LateUpdaters, static b => b.LateUpdate());
         Audio.Advance(Time.unscaledDeltaTime);
-        draw?.Invoke();
+        if (draw is not null)
+        {
+            IsDrawing = true;
+            try { draw(); }
+            finally { IsDrawing = false; }
+        }
         EndOfFrame();
     }
 
@@ -206,6 +203,7 @@ public sealed class World : IDisposable
 
     public void Destroy(EngineObject obj, float delaySeconds = 0f)
     {
+        ThrowIfDrawing("An object was destroyed");
         if (!EngineObject.Alive(obj)) return;
         if (delaySeconds > 0f) _delayedDestroys.Add((obj, Time.timeAsDouble + delaySeconds));
         else Lifecycle.QueueDestroy(obj);
@@ -241,60 +239,6 @@ public sealed class World : IDisposable
     }
 
     internal void Forget(GameObject go) => _objects.Remove(go);
-
-    public GameObject? Find(string name)
-    {
-        foreach (var go in _objects)
-            if (go.name == name && go.activeInHierarchy) return go;
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in _objects)
-            if (go.tag == tag && go.activeInHierarchy) return go;
-        return null;
-    }
-
-    public GameObject[] FindGameObjectsWithTag(string tag)
-    {
-        var found = new List<GameObject>();
-        foreach (var go in _objects)
-            if (go.tag == tag && go.activeInHierarchy) found.Add(go);
-        return found.ToArray();
-    }
-
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var go in _objects)
-        {
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T match && c.IsAlive && (includeInactive || c is not Behaviour { enabled: false })) return match;
-        }
-        return null;
-    }
-
-    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
-    {
-        var found = new List<T>();
-        foreach (var go in _objects)
-        {
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T match && c.IsAlive && (includeInactive || c is not Behaviour { enabled: false })) found.Add(match);
-        }
-        return found.ToArray();
-    }
-
-    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var clone = ObjectCloner.Clone(this, template, parent);
-        clone.transform.SetPositionAndRotation(position, rotation);
-        return clone;
-    }
-
-    public GameObject Instantiate(GameObject template, Transform? parent = null) => ObjectCloner.Clone(this, template, parent);
 
     public void Dispose()
     {

@@ -1,7 +1,238 @@
+using System.Numerics;
+
 namespace Mischief.Engine;
 
-/// <summary>Merged input. (To do.)</summary>
+/// <summary>
+/// The world's input, sampled once at the start of each frame (step 1 of the frame) and read by
+/// behaviours through named axes, named buttons, keys and the primary pointer.
+/// <para>Each frame takes its <see cref="InputFrame"/> from exactly one source, in this order of
+/// precedence: a running replay, then frames queued with <see cref="Inject"/>, then a frame held
+/// with <see cref="InjectHeld"/>, then the live <see cref="Device"/>. The on-screen touch controls
+/// registered by canvases are then worked out from that frame's pointer and merged in: movement
+/// axes keep the strongest source, look axes add up, buttons and keys are held if any source holds
+/// them. Keyboard axes are not smoothed: GetAxis and GetAxisRaw agree.</para>
+/// </summary>
 public sealed class InputSystem
 {
-    internal void BeginFrame() { }
+    readonly Queue<InputFrame> _queued = new();
+    readonly List<TouchControls> _touchLayers = new();
+    readonly HashSet<KeyCode> _keys = new(), _keysBefore = new();
+    readonly HashSet<string> _buttons = new(), _buttonsBefore = new();
+    readonly Dictionary<string, float> _axes = new();
+    readonly TouchSample _touch = new();
+    InputFrame? _held;
+    InputFrame _frame = new();
+    int _mouseButtons, _mouseButtonsBefore;
+    InputRecorder? _recorder;
+    IReadOnlyList<InputFrame>? _replay;
+    int _replayIndex;
+
+    public InputSystem() { }
+
+    /// <summary>The live devices the host writes before each step.</summary>
+    public InputDeviceState Device { get; } = new();
+
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>The frame sampled for the current frame (after the source was chosen).</summary>
+    public InputFrame CurrentFrame => _frame;
+
+    /// <summary>Pointer position in window pixels, origin at the bottom left.</summary>
+    public Vector2 mousePosition => _frame.MousePosition;
+
+    public Vector2 mouseDelta => _frame.MouseDelta;
+
+    public float mouseScrollDelta => _frame.Scroll;
+
+    /// <summary>Characters typed this frame ('\b' backspace, '\n' Return).</summary>
+    public string inputString { get; private set; } = "";
+
+    public bool anyKey => _keys.Count > 0 || _buttons.Count > 0 || _mouseButtons != 0;
+
+    public bool anyKeyDown
+    {
+        get
+        {
+            foreach (var k in _keys) if (!_keysBefore.Contains(k)) return true;
+            return (_mouseButtons & ~_mouseButtonsBefore) != 0;
+        }
+    }
+
+    public float GetAxis(string axisName) => _axes.TryGetValue(axisName, out var v) ? v : 0f;
+
+    public float GetAxisRaw(string axisName) => GetAxis(axisName);
+
+    public bool GetButton(string buttonName) => _buttons.Contains(buttonName);
+
+    public bool GetButtonDown(string buttonName) => _buttons.Contains(buttonName) && !_buttonsBefore.Contains(buttonName);
+
+    public bool GetButtonUp(string buttonName) => !_buttons.Contains(buttonName) && _buttonsBefore.Contains(buttonName);
+
+    public bool GetKey(KeyCode key) => _keys.Contains(key);
+
+    public bool GetKeyDown(KeyCode key) => _keys.Contains(key) && !_keysBefore.Contains(key);
+
+    public bool GetKeyUp(KeyCode key) => !_keys.Contains(key) && _keysBefore.Contains(key);
+
+    public bool GetMouseButton(int button) => (_mouseButtons & (1 << button)) != 0;
+
+    public bool GetMouseButtonDown(int button) => GetMouseButton(button) && (_mouseButtonsBefore & (1 << button)) == 0;
+
+    public bool GetMouseButtonUp(int button) => !GetMouseButton(button) && (_mouseButtonsBefore & (1 << button)) != 0;
+
+    /// <summary>Queues a frame to be sampled at the next frame start (one frame each, in order).</summary>
+    public void Inject(InputFrame frame) => _queued.Enqueue(frame);
+
+    /// <summary>Samples this frame every frame (when nothing is queued) until <see cref="ClearInjected"/>.</summary>
+    public void InjectHeld(InputFrame frame) => _held = frame;
+
+    /// <summary>Drops queued and held frames: the live device is read again.</summary>
+    public void ClearInjected()
+    {
+        _queued.Clear();
+        _held = null;
+    }
+
+    /// <summary>Writes every sampled frame to <paramref name="writer"/> (see <see cref="InputRecording"/>).</summary>
+    public void StartRecording(TextWriter writer)
+    {
+        StopRecording();
+        _recorder = new InputRecorder(writer);
+    }
+
+    public void StopRecording()
+    {
+        _recorder?.Dispose();
+        _recorder = null;
+    }
+
+    public bool IsRecording => _recorder is not null;
+
+    /// <summary>Samples these frames, one per frame, before any other source.</summary>
+    public void StartReplay(IReadOnlyList<InputFrame> frames)
+    {
+        _replay = frames;
+        _replayIndex = 0;
+    }
+
+    /// <summary>True while recorded frames remain to be played.</summary>
+    public bool IsReplaying => _replay is not null && _replayIndex < _replay.Count;
+
+    /// <summary>The next recorded frame, if a replay is running (hosts read its frame time).</summary>
+    public InputFrame? PeekReplayFrame() => IsReplaying ? _replay![_replayIndex] : null;
+
+    internal void Register(TouchControls layer)
+    {
+        if (!_touchLayers.Contains(layer)) _touchLayers.Add(layer);
+    }
+
+    internal void Unregister(TouchControls layer)
+    {
+        if (_touchLayers.Remove(layer)) layer.ReleasePointer();
+    }
+
+    /// <summary>Frame step 1: picks this frame's source and works out every axis, button and key.</summary>
+    internal void BeginFrame()
+    {
+        _frame = NextFrame();
+        _recorder?.Write(_frame);
+
+        _mouseButtonsBefore = _mouseButtons;
+        _mouseButtons = _frame.MouseButtons;
+        SampleTouchLayers();
+
+        _keysBefore.Clear();
+        _keysBefore.UnionWith(_keys);
+        _keys.Clear();
+        _keys.UnionWith(_frame.Keys);
+        _keys.UnionWith(_touch.Keys);
+        foreach (var (pad, key) in Bindings.GamepadKeys)
+            if ((_frame.GamepadButtons & pad) != 0) _keys.Add(key);
+
+        _buttonsBefore.Clear();
+        _buttonsBefore.UnionWith(_buttons);
+        _buttons.Clear();
+        foreach (var (name, binding) in Bindings.Buttons)
+            if (IsHeld(binding)) _buttons.Add(name);
+        _buttons.UnionWith(_touch.Buttons);
+        _buttons.UnionWith(_frame.Buttons);
+
+        _axes.Clear();
+        foreach (var (name, binding) in Bindings.Axes) _axes[name] = ReadAxis(binding);
+        foreach (var (name, value) in _touch.Axes) Merge(name, value);
+        foreach (var (name, value) in _frame.Axes) Merge(name, value);
+
+        inputString = TypedText();
+    }
+
+    InputFrame NextFrame()
+    {
+        if (_replay is not null)
+        {
+            if (_replayIndex < _replay.Count) return _replay[_replayIndex++];
+            _replay = null;
+        }
+        if (_queued.Count > 0) { Device.TakeFrame(); return _queued.Dequeue(); }
+        if (_held is not null) { Device.TakeFrame(); return _held; }
+        return Device.TakeFrame();
+    }
+
+    void SampleTouchLayers()
+    {
+        _touch.Clear();
+        var pointer = new PointerSample(_frame.MousePosition, (_mouseButtons & 1) != 0, (_mouseButtonsBefore & 1) != 0);
+        foreach (var layer in _touchLayers.ToArray())
+        {
+            if (EngineObject.Alive(layer)) layer.Sample(pointer, _touch);
+            else _touchLayers.Remove(layer);
+        }
+    }
+
+    bool IsHeld(ButtonBinding binding)
+    {
+        foreach (var key in binding.Keys)
+            if (_frame.Keys.Contains(key)) return true;
+        if ((binding.Gamepad & _frame.GamepadButtons) != 0) return true;
+        return binding.MouseButton >= 0 && (_mouseButtons & (1 << binding.MouseButton)) != 0;
+    }
+
+    float ReadAxis(AxisBinding binding)
+    {
+        float keys = 0f;
+        foreach (var key in binding.Positive) if (_frame.Keys.Contains(key)) { keys += 1f; break; }
+        foreach (var key in binding.Negative) if (_frame.Keys.Contains(key)) { keys -= 1f; break; }
+        bool looking = _frame.CursorLocked || (_mouseButtons & 2) != 0;
+        float deadZone = Bindings.GamepadDeadZone;
+        float analogue = binding.Source switch
+        {
+            AxisSource.LeftStickX => DeadZoned(_frame.LeftStick, deadZone).X,
+            AxisSource.LeftStickY => DeadZoned(_frame.LeftStick, deadZone).Y,
+            AxisSource.RightStickX => DeadZoned(_frame.RightStick, deadZone).X * Bindings.GamepadLookSpeed,
+            AxisSource.RightStickY => DeadZoned(_frame.RightStick, deadZone).Y * Bindings.GamepadLookSpeed,
+            AxisSource.MouseX => looking ? _frame.MouseDelta.X * Bindings.MouseSensitivity : 0f,
+            AxisSource.MouseY => looking ? _frame.MouseDelta.Y * Bindings.MouseSensitivity : 0f,
+            AxisSource.Scroll => _frame.Scroll,
+            _ => 0f,
+        };
+        if (binding.IsDelta) return keys + analogue;
+        return MathF.Abs(analogue) > MathF.Abs(keys) ? analogue : keys;
+    }
+
+    void Merge(string name, float value)
+    {
+        if (!_axes.TryGetValue(name, out var current)) { _axes[name] = value; return; }
+        bool delta = Bindings.Axes.TryGetValue(name, out var binding) && binding.IsDelta;
+        _axes[name] = delta ? current + value : MathF.Abs(value) > MathF.Abs(current) ? value : current;
+    }
+
+    static Vector2 DeadZoned(Vector2 stick, float deadZone) => stick.Length() < deadZone ? Vector2.Zero : stick;
+
+    // Hosts send '\b' and '\n' with the characters; a frame built from keys alone still edits text.
+    string TypedText()
+    {
+        var text = _frame.Text;
+        if (GetKeyDown(KeyCode.Backspace) && !text.Contains('\b')) text += "\b";
+        if ((GetKeyDown(KeyCode.Return) || GetKeyDown(KeyCode.KeypadEnter)) && !text.Contains('\n')) text += "\n";
+        return text;
+    }
 }

@@ -109,21 +109,50 @@ internal sealed class GridPathfinder
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
     }
 
-    /// <summary>Keeps only the points where the path must turn: each corner is the last point still in
-    /// sight of the previous corner.</summary>
+    /// <summary>
+    /// Keeps only the points where the path must turn: from each corner, the farthest point still in
+    /// sight becomes the next corner. On an eight-way grid path sight can drop for a cell and come
+    /// back, so a few points past the first one out of sight are tried too; a last pass drops corners
+    /// that turned out to be in line.
+    /// </summary>
     void Smooth(Vector3 first, Vector3 last, List<Vector3> corners)
     {
+        const int LookAhead = 8;
         int count = _cells.Count;
         corners.Add(first);
         var anchor = first;
-        for (int i = 2; i < count; i++)
+        int i = 1;
+        while (i < count - 1)
         {
-            var candidate = i == count - 1 ? last : _grid.CellCentre(_cells[i]);
-            if (_grid.HasLineOfSight(anchor, candidate)) continue;
-            anchor = _grid.CellCentre(_cells[i - 1]);
+            int farthest = -1;
+            int misses = 0;
+            for (int j = i; j < count && misses <= LookAhead; j++)
+            {
+                if (_grid.HasLineOfSight(anchor, PathPoint(j, count, last))) { farthest = j; misses = 0; }
+                else misses++;
+            }
+            if (farthest == count - 1) break;
+            if (farthest < i) farthest = i; // neighbouring cells are always in sight; guard anyway
+            anchor = PathPoint(farthest, count, last);
             corners.Add(anchor);
+            i = farthest + 1;
         }
         corners.Add(last);
+        DropInLineCorners(corners);
+    }
+
+    Vector3 PathPoint(int index, int count, Vector3 last) => index == count - 1 ? last : _grid.CellCentre(_cells[index]);
+
+    void DropInLineCorners(List<Vector3> corners)
+    {
+        int kept = 1;
+        for (int i = 1; i < corners.Count - 1; i++)
+        {
+            if (_grid.HasLineOfSight(corners[kept - 1], corners[i + 1])) continue;
+            corners[kept++] = corners[i];
+        }
+        corners[kept++] = corners[^1];
+        corners.RemoveRange(kept, corners.Count - kept);
     }
 
     /// <summary>A binary heap of cell indices keyed by estimated total cost.</summary>

@@ -102,7 +102,6 @@ public sealed class NavGrid
         float x0 = (from.X - Origin.X) / CellSize, z0 = (from.Z - Origin.Y) / CellSize;
         float x1 = (to.X - Origin.X) / CellSize, z1 = (to.Z - Origin.Y) / CellSize;
         int x = (int)MathF.Floor(x0), z = (int)MathF.Floor(z0);
-        int endX = (int)MathF.Floor(x1), endZ = (int)MathF.Floor(z1);
         float dx = x1 - x0, dz = z1 - z0;
         int stepX = Math.Sign(dx), stepZ = Math.Sign(dz);
         float tDeltaX = stepX != 0 ? MathF.Abs(1f / dx) : float.MaxValue;
@@ -113,7 +112,7 @@ public sealed class NavGrid
         while (guard-- > 0)
         {
             if (!IsWalkable(x, z)) return false;
-            if (x == endX && z == endZ) return true;
+            if (MathF.Min(tMaxX, tMaxZ) >= 1f - 1e-6f) return true; // the segment ends in this cell
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {
                 // Through a corner exactly: both side cells must be free, or the line would cut it.

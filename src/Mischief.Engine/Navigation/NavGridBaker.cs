@@ -79,7 +79,7 @@ internal static class NavGridBaker
             JQuaternion q = body.Orientation;
             JVector p = body.Position;
             if (!NarrowPhase.RayCast(shape, q, p, from, down, out float lambda, out _)) continue;
-            float top = from.Y - lambda;
+            float top = MathF.Round((from.Y - lambda) * 1e4f) / 1e4f; // drop the ray's rounding noise
             int i = z * width + x;
             if (float.IsNaN(height[i]) || top > height[i]) height[i] = top;
         }
@@ -90,7 +90,7 @@ internal static class NavGridBaker
     {
         CellRange(box, origin, cellSize, width, depth, out int x0, out int x1, out int z0, out int z1);
         var body = shape.RigidBody!;
-        float half = cellSize * 0.5f;
+        float half = cellSize * 0.5f - 0.001f; // a solid that only touches a cell's edge leaves it open
         var column = SupportPrimitives.CreateBox(new JVector(half, (top - bottom) * 0.5f, half));
         JQuaternion identity = JQuaternion.Identity;
         JQuaternion q = body.Orientation;

@@ -34,7 +34,10 @@ public sealed class EngineLog
             foreach (var sink in _sinks)
             {
                 try { sink.Write(level, message); }
-                catch (IOException) { } // a broken sink must never stop the game
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+                {
+                    // a broken or closed sink (a full disk, a log closed during shut-down) must never stop the game
+                }
             }
         }
     }

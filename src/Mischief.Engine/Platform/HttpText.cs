@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text;
 
 namespace Mischief.Engine;
@@ -70,7 +69,7 @@ public sealed class HttpText : IDisposable
         {
             return HttpTextResult.Failure("cancelled");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or WebException)
+        catch (Exception e) when (e is not OutOfMemoryException) // a failed download is a result, never a crash
         {
             return HttpTextResult.Failure(e.Message);
         }

@@ -49,6 +49,7 @@ public sealed class SceneManager
     /// <summary>Asks for a scene change at the end of this frame. The last request of a frame wins.</summary>
     public void LoadScene(string name)
     {
+        _world.ThrowIfDrawing("A scene change was asked for");
         if (!_builders.ContainsKey(name))
         {
             _world.Log.Error($"Scene '{name}' couldn't be loaded because it is not registered.");
@@ -59,6 +60,7 @@ public sealed class SceneManager
 
     public AsyncOperation? LoadSceneAsync(string name)
     {
+        _world.ThrowIfDrawing("A scene change was asked for");
         if (!_builders.ContainsKey(name))
         {
             _world.Log.Error($"Scene '{name}' couldn't be loaded because it is not registered.");
@@ -72,9 +74,11 @@ public sealed class SceneManager
     /// <summary>Builds a scene now, replacing the current one (the host's first scene; tests).</summary>
     public void LoadImmediately(string name)
     {
+        _world.ThrowIfDrawing("A scene change was asked for");
         if (!_builders.TryGetValue(name, out var builder)) throw new KeyNotFoundException($"Scene '{name}' is not registered.");
         _pendingLoad = null;
         Switch(name, builder);
+        _world.Lifecycle.FlushDestroyed(); // duplicates that destroy themselves in Awake never start
     }
 
     /// <summary>Step 9 of the frame.</summary>

@@ -33,6 +33,8 @@ public abstract class Tween
         Duration = MathF.Max(0f, durationSeconds);
     }
 
+    internal int MadeInFrame;
+
     /// <summary>What the tween is attached to (a transform, a UI widget, any object), or null.</summary>
     public object? Target { get; }
 

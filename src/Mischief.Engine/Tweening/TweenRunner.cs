@@ -4,10 +4,10 @@ namespace Mischief.Engine;
 
 /// <summary>
 /// The world's tweens, advanced once per frame after the routines (scaled tweens by the scaled
-/// frame time, unscaled ones by the real frame time). A tween made during the tween step itself
-/// (say, the next link of a chain, started from a completion callback) first advances in the
-/// next frame; one made earlier in a frame advances in that frame's step. Killed and finished
-/// tweens are swept after the step.
+/// frame time, unscaled ones by the real frame time). A tween first advances in the frame after
+/// the one it was made in, as a routine first resumes, so its callbacks always run in a later
+/// frame's tween step than the code that started it (the next link of a chain included).
+/// Killed and finished tweens are swept after the step.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -84,6 +84,7 @@ public sealed class TweenRunner
 
     internal T Add<T>(T tween) where T : Tween
     {
+        tween.MadeInFrame = _world.Time.frameCount;
         _tweens.Add(tween);
         if (tween.Target is { } target)
             _countByTarget[target] = _countByTarget.GetValueOrDefault(target) + 1;
@@ -94,10 +95,11 @@ public sealed class TweenRunner
     {
         int count = _tweens.Count;
         if (count == 0) return;
+        int frame = _world.Time.frameCount;
         for (int i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (!tween.IsActive) continue;
+            if (!tween.IsActive || tween.MadeInFrame == frame) continue;
             try { tween.Advance(tween.IsIndependentOfTimeScale ? realSeconds : scaledSeconds); }
             catch (Exception e)
             {

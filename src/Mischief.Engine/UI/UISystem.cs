@@ -1,9 +1,253 @@
+using System.Numerics;
+
 namespace Mischief.Engine;
 
-/// <summary>Canvases and pointer handling. (To do.)</summary>
+/// <summary>
+/// The world's UI: draw order, pointer hit testing, clicks, keyboard navigation and text entry,
+/// run right after input is sampled (frame step 1).
+/// <para>Draw order: visible canvases by <see cref="Canvas.sortingOrder"/> (ties in creation
+/// order), and inside a canvas depth first in child order, so later siblings draw on top. The
+/// pointer hits the last drawn raycast target under it; the nearest <see cref="Selectable"/> at or
+/// above that graphic gets the pointer, and nothing below it does, even when that selectable is
+/// not interactable (so an overlay blocks the UI under it). A click is a press and a release over
+/// the same selectable. Keyboard: Tab (Shift+Tab back) moves the selection through the top-most
+/// canvas's selectables in reading order, the arrows move an existing selection, Enter clicks it.</para>
+/// </summary>
 public sealed class UISystem
 {
     readonly World _world;
+    readonly List<Graphic> _drawList = new();
+    readonly List<Canvas> _canvases = new();
+    Selectable? _hovered, _pressed, _selected;
+    InputField? _focused;
+
     internal UISystem(World world) => _world = world;
-    internal void ProcessPointer(InputSystem input) { _ = _world; _ = input; }
+
+    /// <summary>The selectable under the pointer after this frame's pointer processing.</summary>
+    public Selectable? Hovered => Live(_hovered);
+
+    /// <summary>The keyboard selection, if any.</summary>
+    public Selectable? Selected => Live(_selected);
+
+    /// <summary>The input field taking typed text, if any.</summary>
+    public InputField? FocusedField => Live(_focused);
+
+    /// <summary>Every graphic that is drawn now, back to front.</summary>
+    public IReadOnlyList<Graphic> GetDrawList()
+    {
+        _drawList.Clear();
+        CollectCanvases();
+        foreach (var canvas in _canvases) Collect(canvas.transform, canvas, _drawList);
+        return _drawList;
+    }
+
+    /// <summary>The top-most raycast target under a window pixel, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        var list = GetDrawList();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var g = list[i];
+            if (g.raycastTarget && CanvasGroup.AllowsAt(g.transform, static x => x.blocksRaycasts) &&
+                g.rectTransform.ContainsScreenPoint(screenPoint)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The selectable that would take the pointer at a window pixel (interactable or not).</summary>
+    public Selectable? SelectableAt(Vector2 screenPoint) =>
+        Raycast(screenPoint) is { } hit ? UIParents.Find<Selectable>(hit.transform) : null;
+
+    /// <summary>Clicks the active UI object called <paramref name="objectName"/> at its centre,
+    /// through the hit test. False when there is no such object or it is covered, inactive or not
+    /// interactable.</summary>
+    public bool Click(string objectName)
+    {
+        foreach (var go in _world.Objects.ToArray())
+        {
+            if (go.name != objectName || !go.activeInHierarchy || go.GetComponent<Selectable>() is not { } target) continue;
+            var point = target.rectTransform.GetScreenCenter();
+            if (SelectableAt(point) != target || !target.IsUsable || !target.IsInteractable()) continue;
+            target.PointerDown();
+            target.Submit();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Clicks whatever takes the pointer at a window pixel. False when nothing interactable is there.</summary>
+    public bool ClickAt(Vector2 screenPoint)
+    {
+        if (SelectableAt(screenPoint) is not { } target || !target.IsUsable || !target.IsInteractable()) return false;
+        target.PointerDown();
+        target.Submit();
+        return true;
+    }
+
+    /// <summary>The first active UI object (one with a rectangle) called <paramref name="objectName"/>.</summary>
+    public GameObject? Find(string objectName)
+    {
+        foreach (var go in _world.Objects)
+            if (go.name == objectName && go.activeInHierarchy && go.GetComponent<RectTransform>() is not null) return go;
+        return null;
+    }
+
+    /// <summary>The component of the first active object called <paramref name="objectName"/> that has one.</summary>
+    public T? Find<T>(string objectName) where T : class
+    {
+        foreach (var go in _world.Objects)
+            if (go.name == objectName && go.activeInHierarchy && go.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Moves the text focus (null ends the current edit).</summary>
+    public void Focus(InputField? field)
+    {
+        var current = Live(_focused);
+        if (current == field) return;
+        _focused = field;
+        current?.SetFocused(false);
+        field?.SetFocused(true);
+    }
+
+    /// <summary>Selects a selectable for keyboard use (null clears).</summary>
+    public void Select(Selectable? selectable)
+    {
+        if (Live(_selected) is { } old) old.IsSelected = old == _focused;
+        _selected = selectable;
+        if (selectable is not null) selectable.IsSelected = true;
+    }
+
+    internal void Forget(Selectable selectable)
+    {
+        if (_hovered == selectable) _hovered = null;
+        if (_pressed == selectable) _pressed = null;
+        if (_selected == selectable) _selected = null;
+        if (_focused == selectable) _focused = null;
+    }
+
+    /// <summary>Frame step 1, after input: hover, press, click, text entry, keyboard navigation.</summary>
+    internal void ProcessPointer(InputSystem input)
+    {
+        var point = input.mousePosition;
+        var under = SelectableAt(point);
+        if (under is not null && (!under.IsUsable)) under = null;
+        SetHovered(under);
+
+        if (input.GetMouseButtonDown(0))
+        {
+            _pressed = under is not null && under.IsInteractable() ? under : null;
+            if (_pressed is not null) _pressed.IsPressed = true;
+            if (_pressed is InputField field) Focus(field);
+            else Focus(null);
+            _pressed?.PointerDown();
+        }
+        if (input.GetMouseButtonUp(0))
+        {
+            var pressed = Live(_pressed);
+            _pressed = null;
+            if (pressed is not null)
+            {
+                pressed.IsPressed = false;
+                if (pressed == under && pressed.IsUsable && pressed.IsInteractable() && pressed is not InputField) pressed.Submit();
+            }
+        }
+
+        if (Live(_focused) is { } focused)
+        {
+            if (focused.IsUsable && focused.IsInteractable()) focused.Edit(input);
+            else Focus(null);
+            return;
+        }
+        Navigate(input);
+    }
+
+    void SetHovered(Selectable? under)
+    {
+        if (Live(_hovered) is { } old && old != under) old.IsHovered = false;
+        _hovered = under;
+        if (under is not null) under.IsHovered = true;
+    }
+
+    void Navigate(InputSystem input)
+    {
+        bool back = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+        int step = 0;
+        if (input.GetKeyDown(KeyCode.Tab)) step = back ? -1 : 1;
+        else if (Live(_selected) is not null)
+        {
+            if (input.GetKeyDown(KeyCode.DownArrow) || input.GetKeyDown(KeyCode.RightArrow)) step = 1;
+            if (input.GetKeyDown(KeyCode.UpArrow) || input.GetKeyDown(KeyCode.LeftArrow)) step = -1;
+        }
+        if (step != 0) MoveSelection(step);
+
+        if ((input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) &&
+            Live(_selected) is { } selected && selected.IsUsable && selected.IsInteractable())
+            selected.Submit();
+    }
+
+    void MoveSelection(int step)
+    {
+        var candidates = NavigationCandidates();
+        if (candidates.Count == 0) { Select(null); return; }
+        int index = Live(_selected) is { } current ? candidates.IndexOf(current) : -1;
+        int next = index < 0 ? (step > 0 ? 0 : candidates.Count - 1) : (index + step + candidates.Count) % candidates.Count;
+        Select(candidates[next]);
+    }
+
+    // The usable, interactable selectables of the top-most canvas that has any, in reading order.
+    List<Selectable> NavigationCandidates()
+    {
+        var result = new List<Selectable>();
+        CollectCanvases();
+        for (int i = _canvases.Count - 1; i >= 0 && result.Count == 0; i--)
+        {
+            foreach (var s in _canvases[i].GetComponentsInChildren<Selectable>())
+                if (s.IsUsable && s.IsInteractable() && SortingCanvasOf(s.transform) == _canvases[i]) result.Add(s);
+        }
+        result.Sort(static (a, b) =>
+        {
+            var pa = a.rectTransform.GetScreenCenter();
+            var pb = b.rectTransform.GetScreenCenter();
+            int byRow = MathF.Round(pb.Y).CompareTo(MathF.Round(pa.Y));
+            return byRow != 0 ? byRow : pa.X.CompareTo(pb.X);
+        });
+        return result;
+    }
+
+    void CollectCanvases()
+    {
+        _canvases.Clear();
+        foreach (var go in _world.Objects)
+        {
+            if (!go.activeInHierarchy || go.GetComponent<Canvas>() is not { } canvas) continue;
+            if (canvas.isRootForSorting && canvas.IsVisible) _canvases.Add(canvas);
+        }
+        // List.Sort is not stable; keep creation order for equal orders.
+        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(x => x.c.sortingOrder).ThenBy(x => x.i).Select(x => x.c).ToList();
+        _canvases.Clear();
+        _canvases.AddRange(ordered);
+    }
+
+    static Canvas? SortingCanvasOf(Transform node)
+    {
+        for (var t = node; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() is { } c && c.isRootForSorting) return c;
+        return null;
+    }
+
+    static void Collect(Transform node, Canvas sortingCanvas, List<Graphic> into)
+    {
+        var go = node.gameObject;
+        if (!go.activeSelf) return;
+        if (go.GetComponent<Canvas>() is { } canvas && canvas != sortingCanvas)
+        {
+            if (!canvas.enabled || canvas.isRootForSorting) return; // hidden, or drawn in its own slot
+        }
+        foreach (var g in go.GetComponents<Graphic>())
+            if (g.enabled) into.Add(g);
+        for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), sortingCanvas, into);
+    }
+
+    static T? Live<T>(T? obj) where T : EngineObject => EngineObject.Alive(obj) ? obj : null;
 }

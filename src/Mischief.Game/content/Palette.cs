@@ -96,7 +96,7 @@ public static class Palette
     // Garden and sky
     public static readonly Color Grass = Hex("#7DB85A");
     public static readonly Color GrassDark = Hex("#5E9A45");
-    public static readonly Color Path = Hex("#D8C4A0");
+    public static readonly Color GardenPath = Hex("#D8C4A0");
     public static readonly Color FenceWhite = Hex("#F2EEE4");
     public static readonly Color FenceWood = Hex("#B58656");
     public static readonly Color Bark = Hex("#74502F");

@@ -68,6 +68,23 @@ public class HostTests
     }
 
     [Fact]
+    public void Changing_the_world_while_drawing_throws_and_reading_is_fine()
+    {
+        using var host = new EngineHost();
+        host.World.Scenes.Register("MainMenu", w => w.CreateObject("logo"));
+        host.Start();
+        var logo = host.World.Find("logo")!;
+        string? seen = null;
+        host.Step(0.02f, () => seen = host.World.Find("logo")?.name);
+        Assert.Equal("logo", seen);
+        Assert.Throws<InvalidOperationException>(() => host.Step(0.02f, () => host.World.CreateObject("late")));
+        Assert.Throws<InvalidOperationException>(() => host.Step(0.02f, () => Behaviour.Destroy(logo)));
+        Assert.Throws<InvalidOperationException>(() => host.Step(0.02f, () => host.World.Scenes.LoadScene("MainMenu")));
+        Assert.False(host.World.IsDrawing);
+        host.World.CreateObject("after");
+    }
+
+    [Fact]
     public void Start_without_scenes_is_an_error()
     {
         using var host = new EngineHost();

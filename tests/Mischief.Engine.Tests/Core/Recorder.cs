@@ -1,15 +1,10 @@
 namespace Mischief.Engine.Tests.Core;
 
-/// <summary>Writes "frame name Message" for every message it receives into a shared list.</summary>
+/// <summary>Writes "frame name Message" for every message it receives into a list (set it before activation).</summary>
 internal sealed class Recorder : Behaviour
 {
-    public List<string> Into = Shared;
+    public List<string> Into = new();
     public bool KeepAcrossScenes;
-
-    [ThreadStatic] static List<string>? _shared;
-
-    /// <summary>The list new recorders write to on this thread (tests run one world per thread).</summary>
-    public static List<string> Shared => _shared ??= new List<string>();
 
     void Note(string message) => Into.Add($"{World.Time.frameCount} {name} {message}");
 

@@ -99,6 +99,45 @@ public class SceneTests
         Assert.Equal("GamePlay", world.Scenes.ActiveScene.name);
     }
 
+    sealed class FirstOnly : Behaviour
+    {
+        public int Starts;
+        protected internal override void Awake()
+        {
+            if (World.FindObjectsOfType<FirstOnly>()[0] != this) Destroy(gameObject);
+            else DontDestroyOnLoad(gameObject);
+        }
+        protected internal override void Start() => Starts++;
+    }
+
+    [Theory]
+    [InlineData(true)]  // both in the first scene, opened before any frame
+    [InlineData(false)] // the duplicate comes with a later scene, at the end of a frame
+    public void A_duplicate_that_destroys_itself_in_awake_never_starts(bool sameScene)
+    {
+        using var host = new EngineHost();
+        var all = new List<FirstOnly>();
+        host.World.Scenes.Register("Start", w =>
+        {
+            all.Add(w.CreateObject("manager").AddComponent<FirstOnly>());
+            if (sameScene) all.Add(w.CreateObject("duplicate").AddComponent<FirstOnly>());
+        });
+        host.World.Scenes.Register("MainMenu", w => all.Add(w.CreateObject("duplicate").AddComponent<FirstOnly>()));
+        host.Start();
+        host.Step(0.02f);
+        if (!sameScene)
+        {
+            host.World.Scenes.LoadScene("MainMenu");
+            host.Step(0.02f);
+            host.Step(0.02f);
+        }
+        Assert.Equal(2, all.Count);
+        Assert.Equal(1, all[0].Starts);
+        Assert.Equal(0, all[1].Starts);
+        Assert.False(EngineObject.Alive(all[1]));
+        Assert.Same(all[0], Assert.Single(host.World.FindObjectsOfType<FirstOnly>()));
+    }
+
     [Fact]
     public void Unknown_scene_names_are_logged_and_change_nothing()
     {

@@ -42,6 +42,19 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_closed_sink_does_not_stop_the_others()
+    {
+        var log = new EngineLog();
+        var file = new FileLogSink(_dir);
+        var capture = new CaptureLogSink();
+        log.AddSink(file);
+        log.AddSink(capture);
+        file.Dispose();
+        log.Info("after shut-down");
+        Assert.Equal(["after shut-down"], capture.Messages);
+    }
+
+    [Fact]
     public void The_file_log_appends_across_runs()
     {
         using (var first = new FileLogSink(_dir)) first.Write(LogLevel.Info, "first run");

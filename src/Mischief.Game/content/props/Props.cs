@@ -68,11 +68,13 @@ public static partial class Props
             .Box(new(0, 0.6f, -0.05f), new(0.06f, 0.12f, 0.04f), MetalDark)
             .Box(new(0, 0.98f, -0.05f), new(1.25f, 0.74f, 0.07f), ScreenDark, bevel: 0.015f)
             .Box(new(0, 0.99f, -0.013f), new(1.15f, 0.64f, 0.01f), Color.Lerp(ScreenDark, FabricBlue, 0.35f)));
+        // Down the back, along the floor past the cabinet's end, up to a socket on the wall behind.
         Child(tv, "Wire", new MeshBuilder()
-            .Box(new(0.3f, 0.75f, -0.11f), new(0.025f, 0.5f, 0.025f), Rubber)
-            .Box(new(0.3f, 0.25f, -0.3f), new(0.025f, 0.025f, 0.4f), Rubber, new(-50f, 0, 0))
-            .Box(new(0.3f, 0.014f, -0.45f), new(0.03f, 0.025f, 0.35f), Rubber)
-            .Box(new(0.3f, 0.25f, -0.62f), new(0.12f, 0.14f, 0.03f), Plastic), Vector3.Zero);
+            .Box(new(0.3f, 0.46f, -0.26f), new(0.025f, 0.9f, 0.025f), Rubber)
+            .Box(new(0.65f, 0.013f, -0.3f), new(0.72f, 0.025f, 0.025f), Rubber)
+            .Box(new(1.0f, 0.013f, -0.48f), new(0.025f, 0.025f, 0.38f), Rubber)
+            .Box(new(1.0f, 0.13f, -0.655f), new(0.025f, 0.25f, 0.025f), Rubber)
+            .Box(new(1.0f, 0.28f, -0.675f), new(0.12f, 0.14f, 0.03f), Plastic), Vector3.Zero);
         return tv;
     }
 

@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Mischief.Desktop.Ui;
+
+public enum HorizontalAlign { Left, Center, Right }
+
+public enum VerticalAlign { Top, Middle, Bottom }
+
+/// <summary>One laid-out line: its text and its top-left corner in screen pixels.</summary>
+public readonly record struct TextLine(string Text, Vector2 Position, float Width);
+
+/// <summary>
+/// Breaks a label into lines that fit a box and places them by alignment. Measuring is given
+/// from outside (the font), so the rules can be checked without a window. Words wider than the
+/// box are broken between characters; explicit line breaks are kept. With best fit the size is
+/// the largest whole size in the allowed range at which the text fits (the smallest if none does).
+/// </summary>
+public sealed class TextLayout
+{
+    /// <summary>Line height as a multiple of the font size, before the label's own spacing.</summary>
+    public const float LineHeight = 1.15f;
+
+    readonly Func<string, float, float> _measure;
+    readonly List<string> _scratch = new();
+
+    /// <param name="measure">Width in pixels of a text at a font size.</param>
+    public TextLayout(Func<string, float, float> measure) => _measure = measure;
+
+    public float FontSize { get; private set; }
+
+    public List<TextLine> Lines { get; } = new();
+
+    public float LineStep { get; private set; }
+
+    /// <summary>Lays <paramref name="text"/> out in <paramref name="box"/> (x, y, width, height; y down).</summary>
+    /// <param name="bestFit">The size range to fit in, or null to use <paramref name="fontSize"/>.</param>
+    public void Layout(string text, float fontSize, Vector4 box, HorizontalAlign h, VerticalAlign v, bool wrap,
+        (int Min, int Max)? bestFit = null, float lineSpacing = 1f)
+    {
+        float maxWidth = wrap ? box.Z : float.PositiveInfinity;
+        float size = fontSize;
+        if (bestFit is var (min, max) && max >= min && min > 0)
+        {
+            // Largest fitting whole size, by bisection over [min, max].
+            int lo = min, hi = max;
+            while (lo < hi)
+            {
+                int mid = (lo + hi + 1) / 2;
+                Break(text, mid, maxWidth);
+                if (Fits(mid, box, lineSpacing)) lo = mid;
+                else hi = mid - 1;
+            }
+            size = lo;
+        }
+        Break(text, size, maxWidth);
+        FontSize = size;
+        LineStep = size * LineHeight * lineSpacing;
+        Place(size, box, h, v);
+    }
+
+    bool Fits(float size, Vector4 box, float lineSpacing)
+    {
+        if (_scratch.Count * size * LineHeight * lineSpacing > box.W + 0.5f) return false;
+        foreach (var line in _scratch)
+            if (_measure(line, size) > box.Z + 0.5f) return false;
+        return true;
+    }
+
+    void Break(string text, float size, float maxWidth)
+    {
+        _scratch.Clear();
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            if (float.IsPositiveInfinity(maxWidth) || _measure(paragraph, size) <= maxWidth)
+            {
+                _scratch.Add(paragraph);
+                continue;
+            }
+            string line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (_measure(candidate, size) <= maxWidth)
+                {
+                    line = candidate;
+                    continue;
+                }
+                if (line.Length > 0) _scratch.Add(line);
+                line = word;
+                // A single word wider than the box is split between characters.
+                while (line.Length > 1 && _measure(line, size) > maxWidth)
+                {
+                    int cut = FittingPrefix(line, size, maxWidth);
+                    _scratch.Add(line[..cut]);
+                    line = line[cut..];
+                }
+            }
+            _scratch.Add(line);
+        }
+    }
+
+    int FittingPrefix(string word, float size, float maxWidth)
+    {
+        int cut = 1;
+        while (cut < word.Length && _measure(word[..(cut + 1)], size) <= maxWidth) cut++;
+        // Never split a surrogate pair.
+        if (cut < word.Length && char.IsLowSurrogate(word[cut]) && cut > 1) cut--;
+        return cut;
+    }
+
+    void Place(float size, Vector4 box, HorizontalAlign h, VerticalAlign v)
+    {
+        Lines.Clear();
+        float lineHeight = LineStep;
+        float total = _scratch.Count * lineHeight;
+        float top = v switch
+        {
+            VerticalAlign.Top => box.Y,
+            VerticalAlign.Middle => box.Y + (box.W - total) * 0.5f,
+            _ => box.Y + box.W - total,
+        };
+        // Centre the glyphs (one font size tall) in their line.
+        top += (lineHeight - size) * 0.5f;
+        for (int i = 0; i < _scratch.Count; i++)
+        {
+            string line = _scratch[i];
+            float width = _measure(line, size);
+            float x = h switch
+            {
+                HorizontalAlign.Left => box.X,
+                HorizontalAlign.Center => box.X + (box.Z - width) * 0.5f,
+                _ => box.X + box.Z - width,
+            };
+            Lines.Add(new TextLine(line, new Vector2(x, top + i * lineHeight), width));
+        }
+    }
+}

@@ -1,0 +1,70 @@
+namespace Mischief.Engine;
+
+/// <summary>Where a named axis reads a gamepad or mouse value from.</summary>
+public enum AxisSource { None, LeftStickX, LeftStickY, RightStickX, RightStickY, MouseX, MouseY, Scroll }
+
+/// <summary>A named axis: keys for −1/+1 and an analogue source. Look axes (mouse, right stick)
+/// are per-frame amounts that add up; movement axes take the strongest source.</summary>
+public sealed class AxisBinding
+{
+    public KeyCode[] Positive { get; init; } = [];
+    public KeyCode[] Negative { get; init; } = [];
+    public AxisSource Source { get; init; }
+
+    /// <summary>Look axes sum their sources; the others keep the one of largest magnitude.</summary>
+    public bool IsDelta => Source is AxisSource.MouseX or AxisSource.MouseY or AxisSource.Scroll or
+        AxisSource.RightStickX or AxisSource.RightStickY;
+}
+
+/// <summary>A named button: held while any of its keys, gamepad buttons or mouse buttons is.</summary>
+public sealed class ButtonBinding
+{
+    public KeyCode[] Keys { get; init; } = [];
+    public GamepadButtons Gamepad { get; init; }
+    /// <summary>Mouse button index, or −1 for none.</summary>
+    public int MouseButton { get; init; } = -1;
+}
+
+/// <summary>
+/// The named axes and buttons and what feeds them. The defaults are the game's desktop controls:
+/// WASD or arrows move, the mouse (right button held, or captured) looks, Space jumps, E
+/// interacts, Esc pauses.
+/// </summary>
+public sealed class InputBindings
+{
+    public Dictionary<string, AxisBinding> Axes { get; } = new()
+    {
+        ["Horizontal"] = new() { Positive = [KeyCode.D, KeyCode.RightArrow], Negative = [KeyCode.A, KeyCode.LeftArrow], Source = AxisSource.LeftStickX },
+        ["Vertical"] = new() { Positive = [KeyCode.W, KeyCode.UpArrow], Negative = [KeyCode.S, KeyCode.DownArrow], Source = AxisSource.LeftStickY },
+        ["Mouse X"] = new() { Source = AxisSource.MouseX },
+        ["Mouse Y"] = new() { Source = AxisSource.MouseY },
+        ["Mouse ScrollWheel"] = new() { Source = AxisSource.Scroll },
+    };
+
+    public Dictionary<string, ButtonBinding> Buttons { get; } = new()
+    {
+        ["Jump"] = new() { Keys = [KeyCode.Space], Gamepad = GamepadButtons.South },
+        ["Interact"] = new() { Keys = [KeyCode.E], Gamepad = GamepadButtons.West },
+        ["Pause"] = new() { Keys = [KeyCode.Escape], Gamepad = GamepadButtons.Start },
+        ["Submit"] = new() { Keys = [KeyCode.Return, KeyCode.KeypadEnter], Gamepad = GamepadButtons.South },
+        ["Cancel"] = new() { Keys = [KeyCode.Escape], Gamepad = GamepadButtons.East },
+        ["Fire1"] = new() { Keys = [KeyCode.LeftControl], MouseButton = 0 },
+    };
+
+    /// <summary>Look-axis units per pixel of mouse movement.</summary>
+    public float MouseSensitivity { get; set; } = 0.1f;
+
+    /// <summary>Look-axis units per frame at full right-stick deflection.</summary>
+    public float GamepadLookSpeed { get; set; } = 1.5f;
+
+    /// <summary>Gamepad stick deflections shorter than this read as zero.</summary>
+    public float GamepadDeadZone { get; set; } = 0.2f;
+
+    /// <summary>The gamepad button that acts as each key (so the pad can jump with Space key-down).</summary>
+    public Dictionary<GamepadButtons, KeyCode> GamepadKeys { get; } = new()
+    {
+        [GamepadButtons.South] = KeyCode.Space,
+        [GamepadButtons.West] = KeyCode.E,
+        [GamepadButtons.Start] = KeyCode.Escape,
+    };
+}

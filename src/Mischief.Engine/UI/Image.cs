@@ -1,0 +1,37 @@
+namespace Mischief.Engine;
+
+public enum ImageType { Simple, Sliced, Filled }
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+/// <summary>
+/// A UI picture: a <see cref="Sprite"/> (or a plain rectangle without one) tinted by the colour.
+/// A filled image shows only <see cref="fillAmount"/> of itself, from <see cref="fillOrigin"/>
+/// (0 = left/bottom/top for radial, 1 = right/top).
+/// </summary>
+public sealed class Image : Graphic
+{
+    float _fillAmount = 1f;
+
+    public Sprite? sprite;
+    /// <summary>Shown instead of <see cref="sprite"/> while set.</summary>
+    public Sprite? overrideSprite;
+    public ImageType type = ImageType.Simple;
+    public FillMethod fillMethod = FillMethod.Radial360;
+    public int fillOrigin;
+    public bool fillClockwise = true;
+    public bool preserveAspect;
+
+    /// <summary>0–1; values outside are clamped.</summary>
+    public float fillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Mathf.Clamp01(float.IsNaN(value) ? 0f : value);
+    }
+
+    /// <summary>The sprite the renderer draws: the override when set, else the sprite.</summary>
+    public Sprite? activeSprite => overrideSprite ?? sprite;
+
+    /// <summary>The fraction that is drawn (1 unless the image is filled).</summary>
+    public float visibleFraction => type == ImageType.Filled ? _fillAmount : 1f;
+}

@@ -1,0 +1,114 @@
+namespace Mischief.Engine;
+
+/// <summary>
+/// A one-line text entry. A click focuses it; while focused it takes the frame's typed characters
+/// (<see cref="InputSystem.inputString"/>) at the caret, Backspace deletes before the caret, the
+/// arrow keys, Home and End move the caret, Enter submits (<see cref="onSubmit"/>, then
+/// <see cref="onEndEdit"/>) and a click elsewhere or Escape ends the edit (<see cref="onEndEdit"/>).
+/// The typed text is mirrored into <see cref="textComponent"/>; <see cref="placeholder"/> shows
+/// while the text is empty.
+/// </summary>
+public sealed class InputField : Selectable
+{
+    string _text = "";
+    int _caret;
+
+    /// <summary>The label that shows the typed text.</summary>
+    public Text? textComponent;
+    /// <summary>Shown while the text is empty.</summary>
+    public Graphic? placeholder;
+    /// <summary>Maximum number of characters; 0 for no limit.</summary>
+    public int characterLimit;
+    public bool readOnly;
+
+    public readonly GameEvent<string> onValueChanged = new();
+    public readonly GameEvent<string> onEndEdit = new();
+    public readonly GameEvent<string> onSubmit = new();
+
+    public string text
+    {
+        get => _text;
+        set => SetText(value ?? "", notify: true);
+    }
+
+    /// <summary>Caret index, 0 (before the first character) to the text length.</summary>
+    public int caretPosition
+    {
+        get => _caret;
+        set => _caret = Math.Clamp(value, 0, _text.Length);
+    }
+
+    public bool isFocused { get; private set; }
+
+    protected internal override void Awake() => Refresh();
+
+    /// <summary>Focuses the field (the caret goes to the end).</summary>
+    public void ActivateInputField()
+    {
+        if (!IsUsable || !IsInteractable()) return;
+        World.UI.Focus(this);
+    }
+
+    /// <summary>Ends the edit (raises <see cref="onEndEdit"/> if it was focused).</summary>
+    public void DeactivateInputField()
+    {
+        if (isFocused) World.UI.Focus(null);
+    }
+
+    internal void SetFocused(bool focused)
+    {
+        if (isFocused == focused) return;
+        isFocused = focused;
+        IsSelected = focused;
+        if (focused) _caret = _text.Length;
+        else onEndEdit.Invoke(_text);
+    }
+
+    internal override void PointerDown() => ActivateInputField();
+
+    internal override void Submit() => ActivateInputField();
+
+    /// <summary>Applies one frame of typing and editing keys.</summary>
+    internal void Edit(InputSystem input)
+    {
+        if (!isFocused) return;
+        foreach (char c in input.inputString)
+        {
+            if (c == '\n' || c == '\r') { onSubmit.Invoke(_text); World.UI.Focus(null); return; }
+            if (readOnly) continue;
+            if (c == '\b') { if (_caret > 0) { _caret--; SetText(_text.Remove(_caret, 1), notify: true); } continue; }
+            if (char.IsControl(c)) continue;
+            if (characterLimit > 0 && _text.Length >= characterLimit) continue;
+            SetText(_text.Insert(_caret, c.ToString()), notify: true);
+            _caret++;
+        }
+        if (input.GetKeyDown(KeyCode.Delete) && !readOnly && _caret < _text.Length) SetText(_text.Remove(_caret, 1), notify: true);
+        if (input.GetKeyDown(KeyCode.LeftArrow)) caretPosition = _caret - 1;
+        if (input.GetKeyDown(KeyCode.RightArrow)) caretPosition = _caret + 1;
+        if (input.GetKeyDown(KeyCode.Home)) _caret = 0;
+        if (input.GetKeyDown(KeyCode.End)) _caret = _text.Length;
+        if (input.GetKeyDown(KeyCode.Escape)) World.UI.Focus(null);
+    }
+
+    void SetText(string value, bool notify)
+    {
+        if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
+        bool changed = value != _text;
+        _text = value;
+        _caret = Math.Clamp(_caret, 0, _text.Length);
+        Refresh();
+        if (changed && notify) onValueChanged.Invoke(_text);
+    }
+
+    void Refresh()
+    {
+        if (EngineObject.Alive(textComponent)) textComponent.text = _text;
+        if (EngineObject.Alive(placeholder)) placeholder.enabled = _text.Length == 0;
+    }
+
+    protected internal override void OnDisable()
+    {
+        DeactivateInputField();
+        base.OnDisable();
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Mischief.Engine;
+
+/// <summary>An axis-aligned rectangle: x, y is the bottom-left corner (y up).</summary>
+public readonly record struct Rect(float x, float y, float width, float height)
+{
+    public float xMin => x;
+    public float yMin => y;
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 min => new(x, y);
+    public Vector2 max => new(x + width, y + height);
+    public Vector2 size => new(width, height);
+    public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
+
+    public static Rect MinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+
+    /// <summary>Edges included.</summary>
+    public bool Contains(Vector2 point) => point.X >= x && point.X <= xMax && point.Y >= y && point.Y <= yMax;
+}

@@ -1,0 +1,37 @@
+namespace Mischief.Engine;
+
+/// <summary>Where text sits in its rectangle.</summary>
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+[Flags]
+public enum FontStyle { Normal = 0, Bold = 1, Italic = 2, BoldAndItalic = 3 }
+
+/// <summary>
+/// A UI text label. The renderer lays it out in the rectangle: wrapped at the width when
+/// <see cref="wrap"/> is set, cut at the rectangle's edges unless <see cref="overflow"/> is set,
+/// and with <see cref="bestFit"/> shrunk (or grown) between the best-fit sizes until it fits.
+/// </summary>
+public sealed class Text : Graphic
+{
+    string _text = "";
+
+    public Text() => color = new Color(0.196f, 0.196f, 0.196f);
+
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Size in canvas units (line height before spacing).</summary>
+    public int fontSize = 14;
+    public FontStyle fontStyle = FontStyle.Normal;
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public bool wrap = true;
+    /// <summary>When false, text outside the rectangle is clipped.</summary>
+    public bool overflow;
+    public bool bestFit;
+    public int bestFitMinSize = 10;
+    public int bestFitMaxSize = 40;
+    public float lineSpacing = 1f;
+}

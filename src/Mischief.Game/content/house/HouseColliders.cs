@@ -1,0 +1,27 @@
+using System.Numerics;
+using Mischief.Engine;
+
+namespace Mischief.Game.Content;
+
+/// <summary>The one place the house makes its static colliders, so the physics seam stays small.</summary>
+internal static class HouseColliders
+{
+    /// <summary>Makes <paramref name="box"/> (in <paramref name="owner"/>'s axes) solid and records its world bounds.</summary>
+    public static void AddBox(HouseLayout layout, GameObject owner, SolidBox box, SolidKind kind)
+    {
+        // The box collider lands with the physics layer; the recorded bounds already serve
+        // queries and tests.
+        var m = owner.transform.localToWorldMatrix;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var h = box.Size / 2f;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = box.Centre + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            var p = Vector3.Transform(corner, m);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        layout.AddSolid(new StaticSolid(owner.name, kind, min, max));
+    }
+}

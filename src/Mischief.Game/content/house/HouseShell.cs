@@ -1,0 +1,155 @@
+using System.Numerics;
+using Mischief.Engine;
+using static Mischief.Game.Content.Palette;
+
+namespace Mischief.Game.Content;
+
+/// <summary>The house's fixed structure: ground, floors, walls with their gaps, doors, the cat
+/// flap and the fences. Walls and floors are each one merged mesh.</summary>
+internal static class HouseShell
+{
+    public static void Build(World world, HouseLayout layout, Transform root)
+    {
+        Ground(world, layout, root);
+        Floors(world, root);
+        Walls(world, layout, root);
+        Fences(world, layout, root);
+    }
+
+    static void Ground(World world, HouseLayout layout, Transform root)
+    {
+        var b = new MeshBuilder()
+            .Decal(new(0, -0.004f, 8f), 90f, 90f, HousePlan.GroundColour)
+            .Decal(new(0, -0.002f, -9.3f), 2.4f, 2.6f, GardenPath)
+            .Box(new(0, -0.06f, 0), new(24.4f, 0.13f, 16.4f), WoodDark);
+        for (int i = 0; i < 7; i++)
+            b.Add(MeshFactory.Disc(0.3f, 8), new Vector3(-8f + (i % 2) * 0.4f, 0.001f, 9.2f + i * 1.1f), GardenPath);
+        foreach (var (x, z) in new[] { (-14f, 10f), (14f, 10f), (-2f, 15f), (3f, 25f), (-14f, 24f) })
+            b.Ball(new(x, 0.2f, z), new Vector3(0.6f, 0.35f, 0.6f), GrassDark);
+        var ground = ModelParts.Part(world, "Ground", root, b);
+        HouseColliders.AddBox(layout, ground, new SolidBox(new(0, -0.5f, 8f), new(90f, 1f, 90f)), SolidKind.Ground);
+    }
+
+    static void Floors(World world, Transform root)
+    {
+        var b = new MeshBuilder();
+        foreach (var room in HousePlan.Rooms)
+        {
+            float w = room.MaxX - room.MinX, d = room.MaxZ - room.MinZ;
+            var centre = new Vector3((room.MinX + room.MaxX) / 2f, 0.005f, (room.MinZ + room.MaxZ) / 2f);
+            b.Decal(centre - new Vector3(0, 0.004f, 0), w, d, room.Floor);
+            if (room.Floor == FloorTile) Checker(b, room);
+            else if (room.Floor != FloorCarpet) Planks(b, room);
+        }
+        b.Decal(new(0, 0.012f, -7.2f), 1.2f, 0.7f, Doormat);
+        ModelParts.Part(world, "Floors", root, b);
+    }
+
+    static void Checker(MeshBuilder b, HousePlan.Room room)
+    {
+        for (float x = room.MinX; x < room.MaxX - 0.01f; x += 0.5f)
+            for (float z = room.MinZ; z < room.MaxZ - 0.01f; z += 0.5f)
+                if (((int)MathF.Round((x + z) * 2f) & 1) == 0)
+                    b.Decal(new(x + 0.25f, 0.003f, z + 0.25f), 0.5f, 0.5f, FloorTileDark);
+    }
+
+    static void Planks(MeshBuilder b, HousePlan.Room room)
+    {
+        int i = 0;
+        for (float x = room.MinX; x < room.MaxX - 0.01f; x += 0.3f, i++)
+            if (i % 2 == 0)
+                b.Decal(new(x + 0.15f, 0.003f, (room.MinZ + room.MaxZ) / 2f), 0.3f, room.MaxZ - room.MinZ, room.Floor * 0.92f);
+    }
+
+    static void Walls(World world, HouseLayout layout, Transform root)
+    {
+        var walls = ModelParts.Pivot(world, "Walls", root, Vector3.Zero);
+        var b = new MeshBuilder();
+        float t = HousePlan.WallThickness, top = HousePlan.WallHeight;
+        foreach (var wall in HousePlan.Walls)
+        {
+            // Spans between openings, each wall running half a thickness past its ends to close corners.
+            float from = wall.From - t / 2f, to = wall.To + t / 2f;
+            float cursor = from;
+            foreach (var gap in wall.Openings.OrderBy(o => o.Centre))
+            {
+                float g0 = gap.Centre - gap.Width / 2f, g1 = gap.Centre + gap.Width / 2f;
+                Span(b, layout, walls, wall, cursor, g0, 0f, top);
+                float lintel = gap.Fill switch
+                {
+                    HousePlan.Gap.CatFlap => Props.CatFlapHeight + 0.05f,
+                    HousePlan.Gap.Door => Props.DoorHeight,
+                    _ => Props.DoorHeight + 0.1f,
+                };
+                Span(b, layout, walls, wall, g0, g1, lintel, top);
+                FillGap(world, layout, root, wall, gap);
+                cursor = g1;
+            }
+            Span(b, layout, walls, wall, cursor, to, 0f, top);
+        }
+        ModelParts.Part(world, "WallMesh", walls.transform, b);
+    }
+
+    static void Span(MeshBuilder b, HouseLayout layout, GameObject walls, HousePlan.Wall wall, float a, float c, float y0, float y1)
+    {
+        if (c - a < 0.01f || y1 - y0 < 0.01f) return;
+        float mid = (a + c) / 2f, len = c - a, t = HousePlan.WallThickness;
+        var centre = wall.AlongX ? new Vector3(mid, (y0 + y1) / 2f, wall.At) : new Vector3(wall.At, (y0 + y1) / 2f, mid);
+        var size = wall.AlongX ? new Vector3(len, y1 - y0, t) : new Vector3(t, y1 - y0, len);
+        b.Box(centre, size, wall.Colour);
+        // A skirting board along the foot of full-height spans.
+        if (y0 <= 0f)
+        {
+            var skirting = wall.AlongX ? new Vector3(len, 0.12f, t + 0.03f) : new Vector3(t + 0.03f, 0.12f, len);
+            b.Box(centre with { Y = 0.06f }, skirting, Skirting);
+        }
+        HouseColliders.AddBox(layout, walls, new SolidBox(centre, size), SolidKind.Wall);
+    }
+
+    static void FillGap(World world, HouseLayout layout, Transform root, HousePlan.Wall wall, HousePlan.Opening gap)
+    {
+        if (gap.Fill == HousePlan.Gap.Open) return;
+        var along = wall.AlongX ? new Vector3(gap.Centre, 0, wall.At) : new Vector3(wall.At, 0, gap.Centre);
+        if (gap.Fill == HousePlan.Gap.CatFlap)
+        {
+            var flap = Props.CatFlap(world, root);
+            flap.transform.localPosition = along;
+            if (!wall.AlongX) flap.transform.localRotation = Rotations.Euler(0, 90f, 0);
+            layout.AddProp(gap.Name.Length > 0 ? gap.Name + ".Frame" : "CatFlap.Frame", flap);
+            return;
+        }
+        var door = Props.Door(world, root, gap.Width);
+        door.name = gap.Name;
+        // Hinge at the gap's low end; the leaf reaches along the wall when shut.
+        float wallYaw = wall.AlongX ? 0f : -90f;
+        door.transform.localPosition = wall.AlongX ? along - new Vector3(gap.Width / 2f, 0, 0) : along - new Vector3(0, 0, gap.Width / 2f);
+        door.transform.localRotation = Rotations.Euler(0, wallYaw + gap.OpenYaw, 0);
+        var leaf = door.transform.Find("Leaf")!.gameObject;
+        leaf.tag = gap.Name == "FrontDoor" ? "FrontGate" : "OpenDoor";
+        HouseColliders.AddBox(layout, leaf, PropCatalogue.DoorLeafSolid(gap.Width), SolidKind.Door);
+        layout.AddProp(gap.Name, door);
+    }
+
+    static void Fences(World world, HouseLayout layout, Transform root)
+    {
+        var fences = ModelParts.Pivot(world, "Fences", root, Vector3.Zero).transform;
+        foreach (var run in HousePlan.Fences)
+        {
+            var group = ModelParts.Pivot(world, run.Name, fences, Vector3.Zero);
+            var delta = run.To - run.From;
+            float length = delta.Length();
+            int sections = Math.Max(1, (int)MathF.Ceiling(length / 2.5f));
+            float yaw = MathF.Atan2(delta.Z, delta.X) * -180f / MathF.PI;
+            for (int i = 0; i < sections; i++)
+            {
+                var section = Props.Fence(world, group.transform, length / sections, run.Hurdle ? FenceWood : FenceWhite);
+                section.name = run.Name + "." + (i + 1);
+                section.transform.localPosition = run.From + delta * ((i + 0.5f) / sections);
+                section.transform.localRotation = Rotations.Euler(0, yaw, 0);
+                if (run.Hurdle) section.tag = "Hurdle";
+                HouseColliders.AddBox(layout, section, PropCatalogue.FenceSolid(length / sections), SolidKind.Fence);
+            }
+            layout.AddProp(run.Name, group);
+        }
+    }
+}

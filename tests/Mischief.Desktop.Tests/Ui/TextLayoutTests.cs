@@ -1,0 +1,66 @@
+using System.Numerics;
+using Mischief.Desktop.Ui;
+
+namespace Mischief.Desktop.Tests.Ui;
+
+public class TextLayoutTests
+{
+    // Every character is half the font size wide: easy to reason about.
+    static readonly TextLayout Layout = new((text, size) => text.Length * size * 0.5f);
+
+    static string[] Lines(string text, float width, float size = 10, bool wrap = true)
+    {
+        var layout = new TextLayout((t, s) => t.Length * s * 0.5f);
+        layout.Layout(text, size, new Vector4(0, 0, width, 1000), HorizontalAlign.Left, VerticalAlign.Top, wrap);
+        return layout.Lines.Select(l => l.Text).ToArray();
+    }
+
+    [Theory]
+    [InlineData("one two three", 100, new[] { "one two three" })]
+    [InlineData("one two three", 35, new[] { "one two", "three" })]
+    [InlineData("one two three", 25, new[] { "one", "two", "three" })]
+    [InlineData("abcdefghij", 20, new[] { "abcd", "efgh", "ij" })] // a word wider than the box is cut
+    [InlineData("top\nbottom line", 100, new[] { "top", "bottom line" })]
+    [InlineData("Кот спит на диване", 45, new[] { "Кот спит", "на диване" })]
+    public void Wraps_at_word_boundaries_within_the_width(string text, float width, string[] expected)
+    {
+        Assert.Equal(expected, Lines(text, width));
+    }
+
+    [Fact]
+    public void Without_wrapping_a_long_line_stays_whole()
+    {
+        Assert.Equal(["one two three"], Lines("one two three", 20, wrap: false));
+    }
+
+    [Theory]
+    [InlineData(HorizontalAlign.Left, VerticalAlign.Top, 10f, 20f)]
+    [InlineData(HorizontalAlign.Center, VerticalAlign.Middle, 10f + (100 - 20) / 2f, 20f + (50 - 11.5f) / 2f)]
+    [InlineData(HorizontalAlign.Right, VerticalAlign.Bottom, 10f + 100 - 20, 20f + 50 - 11.5f)]
+    public void Places_lines_by_alignment(HorizontalAlign h, VerticalAlign v, float x, float lineTop)
+    {
+        Layout.Layout("abcd", 10, new Vector4(10, 20, 100, 50), h, v, wrap: true);
+        var line = Assert.Single(Layout.Lines);
+        Assert.Equal(x, line.Position.X, 3);
+        // The glyphs are centred in their 11.5-unit line.
+        Assert.Equal(lineTop + (11.5f - 10f) / 2f, line.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Best_fit_picks_the_largest_size_that_fits()
+    {
+        // 10 characters at 0.5 per size unit in a 100-wide, 30-high box: 20 fits on one line.
+        Layout.Layout("abcdefghij", 12, new Vector4(0, 0, 100, 30), HorizontalAlign.Left, VerticalAlign.Top, wrap: false, bestFit: (5, 60));
+        Assert.Equal(20f, Layout.FontSize);
+        // Nothing fits: the smallest allowed size.
+        Layout.Layout("abcdefghij", 12, new Vector4(0, 0, 1, 1), HorizontalAlign.Left, VerticalAlign.Top, wrap: false, bestFit: (5, 60));
+        Assert.Equal(5f, Layout.FontSize);
+    }
+
+    [Fact]
+    public void Line_spacing_stretches_the_step_between_lines()
+    {
+        Layout.Layout("a\nb", 10, new Vector4(0, 0, 100, 100), HorizontalAlign.Left, VerticalAlign.Top, wrap: true, lineSpacing: 2f);
+        Assert.Equal(23f, Layout.Lines[1].Position.Y - Layout.Lines[0].Position.Y, 3);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Mischief.Engine;
+using Mischief.Engine.Tests.UI;
+
+namespace Mischief.Engine.Tests.Input;
+
+public class InputReplayTests
+{
+    sealed class Walker : Behaviour
+    {
+        public readonly List<string> Trace = new();
+        public float Yaw;
+        public int Jumps;
+
+        protected internal override void Update()
+        {
+            var move = new Vector3(Input.GetAxis("Horizontal"), 0, Input.GetAxis("Vertical"));
+            transform.position += move * 6f * Time.deltaTime;
+            Yaw += Input.GetAxis("Mouse X") * 3f;
+            if (Input.GetKeyDown(KeyCode.Space)) Jumps++;
+            if (Input.GetButtonDown("Interact")) transform.position += Vector3.UnitY * (float)Random.NextDouble();
+            Trace.Add($"{transform.position.X:R},{transform.position.Y:R},{transform.position.Z:R},{Yaw:R},{Jumps}");
+        }
+    }
+
+    static (World World, Walker Walker) Scene()
+    {
+        var world = new World(new WorldOptions { Seed = 7 });
+        var canvas = UiBuilder.Canvas(world, "ControlUi");
+        var controls = canvas.gameObject.AddComponent<TouchControls>();
+        controls.stickArea = UiBuilder.Panel(world, canvas.transform, "Stick", 100, 100, 200, 200).rectTransform;
+        var walker = world.CreateObject("Cat").AddComponent<Walker>();
+        return (world, walker);
+    }
+
+    static InputFrame RandomFrame(Random random)
+    {
+        var frame = new InputFrame { FrameSeconds = 1f / 60f + (float)random.NextDouble() * 0.01f };
+        KeyCode[] keys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.Space, KeyCode.E];
+        foreach (var key in keys)
+            if (random.NextDouble() < 0.3) frame.Keys.Add(key);
+        if (random.NextDouble() < 0.5) frame.WithPointer(new Vector2(100 + random.Next(200), 100 + random.Next(200)), true);
+        if (random.NextDouble() < 0.3) { frame.CursorLocked = true; frame.MouseDelta = new Vector2((float)random.NextDouble() * 9f, 1.5f); }
+        if (random.NextDouble() < 0.1) frame.WithAxis("Mouse X", 0.1f * random.Next(10));
+        if (random.NextDouble() < 0.1) frame.Text = "a b%\n";
+        return frame;
+    }
+
+    [Fact]
+    public void A_recorded_run_replays_exactly()
+    {
+        const int Frames = 300;
+        var random = new Random(42);
+        var (recordWorld, recorded) = Scene();
+        var file = new StringWriter();
+        recordWorld.Input.StartRecording(file);
+        for (int i = 0; i < Frames; i++)
+        {
+            var frame = RandomFrame(random);
+            recordWorld.Input.Inject(frame);
+            recordWorld.Step(frame.FrameSeconds);
+        }
+        recordWorld.Input.StopRecording();
+
+        var frames = InputRecording.Read(new StringReader(file.ToString()));
+        Assert.Equal(Frames, frames.Count);
+
+        var (replayWorld, replayed) = Scene();
+        replayWorld.Input.StartReplay(frames);
+        while (replayWorld.Input.PeekReplayFrame() is { } next) replayWorld.Step(next.FrameSeconds);
+
+        Assert.Equal(recorded.Trace, replayed.Trace);
+        Assert.True(recorded.Jumps > 10 && recorded.transform.position.Length() > 1f, "the run did something worth comparing");
+    }
+
+    [Fact]
+    public void Every_field_survives_the_file()
+    {
+        var frame = new InputFrame
+        {
+            MouseButtons = 5, MousePosition = new Vector2(0.1f, 719.9f), MouseDelta = new Vector2(-3, 1e-7f), Scroll = -1,
+            CursorLocked = true, Text = "é x,=:%\b\n", LeftStick = new Vector2(0.33333334f, -1), RightStick = new Vector2(1, 0),
+            GamepadButtons = GamepadButtons.South | GamepadButtons.Start, FrameSeconds = 1f / 60f,
+        }.WithKey(KeyCode.Space).WithKey(KeyCode.F11).WithAxis("Mouse X", 0.1f).WithAxis("odd:name, here", -2).WithButton("Jump");
+        var writer = new StringWriter();
+        InputRecording.Write(writer, [frame, new InputFrame()]);
+        var lines = writer.ToString().Split('\n');
+        Assert.Equal("mischief-input 1", lines[0]);
+        Assert.Equal("-", lines[2]);
+
+        var back = InputRecording.Read(new StringReader(writer.ToString()));
+        Assert.Equal(2, back.Count);
+        Assert.True(back[0].SameInputAs(frame));
+        Assert.Equal(frame.FrameSeconds, back[0].FrameSeconds);
+        Assert.True(back[1].SameInputAs(new InputFrame()));
+    }
+
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("mischief-input\n-", 1)]
+    [InlineData("other-format 1\n-", 1)]
+    [InlineData("mischief-input 2\n-", 1)]
+    [InlineData("mischief-input 1\n-\nk=32\nk=abc", 4)]
+    [InlineData("mischief-input 1\n-\n\n", 3)]
+    [InlineData("mischief-input 1\n# note\np=1", 3)]
+    [InlineData("mischief-input 1\nk=32 k=33", 2)]
+    [InlineData("mischief-input 1\n-\n-\nz=1", 4)]
+    [InlineData("mischief-input 1\ng=1,2,3", 2)]
+    [InlineData("mischief-input 1\nf=NaN", 2)]
+    [InlineData("mischief-input 1\na=Horizontal", 2)]
+    [InlineData("mischief-input 1\nm=-1", 2)]
+    public void A_malformed_file_is_rejected_with_its_line_number(string content, int line)
+    {
+        var error = Assert.Throws<InputRecordingException>(() => InputRecording.Read(new StringReader(content)));
+        Assert.Equal(line, error.LineNumber);
+        Assert.Contains($"line {line}", error.Message);
+    }
+
+    [Fact]
+    public void Files_round_trip_on_disk()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"mischief-input-{Guid.NewGuid():N}.txt");
+        try
+        {
+            InputRecording.Save(path, [new InputFrame().WithKey(KeyCode.W), new InputFrame()]);
+            var frames = InputRecording.Load(path);
+            Assert.Equal([KeyCode.W], frames[0].Keys);
+            Assert.Empty(frames[1].Keys);
+        }
+        finally { File.Delete(path); }
+    }
+}
