@@ -4,19 +4,20 @@ namespace Mischief.Game.Monetization;
 
 /// <summary>
 /// Puts the ad layer into the start scene: one persistent object with the mediation manager and
-/// the remote-document fetcher, set from the "ads" settings the way a scene editor would. The
-/// shared ad configuration is <see cref="AdSettings.Data"/>; give the game manager the same record.
+/// the remote-document fetcher, set from the "ads" settings the way a scene editor would. It is
+/// handed the run's one ad configuration record, the one the game manager holds too.
 /// </summary>
 public static class AdLayer
 {
     public const string ObjectName = "MonetizationManager";
 
+    /// <param name="data">The shared record (filled from <see cref="AdSettings.Data"/> once per run).</param>
     /// <param name="configDirectory">Where a relative file address of the ad document is read from.</param>
-    public static MonetizationManager Build(World world, AdSettings settings, string configDirectory)
+    public static MonetizationManager Build(World world, AdSettings settings, MonetizationData data, string configDirectory)
     {
         var go = world.CreateObject(ObjectName);
         var manager = go.AddComponent<MonetizationManager>();
-        manager.MData = settings.Data;
+        manager.MData = data;
         manager.VantaId = settings.VantaId;
         manager.IsTesting = settings.IsTesting;
         manager.AdmobHighInterstitialId = settings.AdmobHigh.Interstitial;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Mischief.Engine;
 using Mischief.Game.Monetization.Sandbox;
 
 namespace Mischief.Game.Monetization;
@@ -42,6 +43,19 @@ public sealed class AdSettings
     /// <summary>Reads a section on its own (tests, tools).</summary>
     public static AdSettings Parse(string json) =>
         JsonSerializer.Deserialize<AdSettings>(json) ?? throw new JsonException("The ads section is null.");
+
+    /// <summary>The section as the config file has it; the defaults when there is none. A section
+    /// that does not bind is logged and gives the defaults, so a bad config never stops the start.</summary>
+    public static AdSettings FromSection(JsonElement? section, EngineLog? log = null)
+    {
+        if (section is not { ValueKind: JsonValueKind.Object } json) return new AdSettings();
+        try { return json.Deserialize<AdSettings>() ?? new AdSettings(); }
+        catch (JsonException e)
+        {
+            log?.Error($"The \"ads\" section of the config could not be read ({e.Message}); the defaults are used.");
+            return new AdSettings();
+        }
+    }
 
     public override string ToString() => $"AdSettings({DocumentUrl})"; // never the ids
 }

@@ -21,7 +21,7 @@ sealed class AdWorld : IDisposable
         World.Build(() =>
         {
             World.CreateObject("Dispatcher").AddComponent<VantaMainThreadDispatcher>();
-            manager = AdLayer.Build(World, settings, configDirectory ?? Directory.GetCurrentDirectory());
+            manager = AdLayer.Build(World, settings, settings.Data, configDirectory ?? Directory.GetCurrentDirectory());
         });
         Manager = manager!;
         Step();

@@ -233,7 +233,7 @@ public sealed class MediationTests
         var first = ads.Manager;
         var high = first.High;
         MonetizationManager? second = null;
-        ads.World.Build(() => second = AdLayer.Build(ads.World, TestAds.Settings(), "."));
+        ads.World.Build(() => second = AdLayer.Build(ads.World, TestAds.Settings(), new MonetizationData(), "."));
         ads.Step(2);
         Assert.Same(first, MonetizationManager.instance);
         Assert.False(EngineObject.Alive(second));
