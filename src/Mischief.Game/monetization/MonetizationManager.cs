@@ -1,4 +1,5 @@
 using Mischief.Game;
+using System.ComponentModel;
 using Mischief.Engine;
 using Mischief.Game.Monetization.Sandbox;
 
@@ -16,21 +17,22 @@ public sealed partial class MonetizationManager : Behaviour
     public int tempsdk;
     public string? model;
     public MonetizationData? MData;
-    public string VantaId = "";
-    public string AdmobHighInterstitialId = "";
-    public string AdmobMedInterstitialId = "";
-    public string AdmobLowInterstitialId = "";
-    public string AdmobHighRewardedId = "";
-    public string AdmobMedRewardedId = "";
-    public string AdmobLowRewardedId = "";
-    public string AdmobHighBannerId = "";
-    public string AdmobMedBannerId = "";
-    public string AdmobLowBannerId = "";
+    // The account's ids are secrets: scene dumps leave them out, and nothing logs them.
+    [PasswordPropertyText(true)] public string VantaId = "";
+    [PasswordPropertyText(true)] public string AdmobHighInterstitialId = "";
+    [PasswordPropertyText(true)] public string AdmobMedInterstitialId = "";
+    [PasswordPropertyText(true)] public string AdmobLowInterstitialId = "";
+    [PasswordPropertyText(true)] public string AdmobHighRewardedId = "";
+    [PasswordPropertyText(true)] public string AdmobMedRewardedId = "";
+    [PasswordPropertyText(true)] public string AdmobLowRewardedId = "";
+    [PasswordPropertyText(true)] public string AdmobHighBannerId = "";
+    [PasswordPropertyText(true)] public string AdmobMedBannerId = "";
+    [PasswordPropertyText(true)] public string AdmobLowBannerId = "";
     public int BannerWidth = 320;
     public int BannerHeight = 50;
-    public string AdmobHighBigBannerAdId = "";
-    public string AdmobMedBigBannerAdId = "";
-    public string AdmobLowBigBannerAdId = "";
+    [PasswordPropertyText(true)] public string AdmobHighBigBannerAdId = "";
+    [PasswordPropertyText(true)] public string AdmobMedBigBannerAdId = "";
+    [PasswordPropertyText(true)] public string AdmobLowBigBannerAdId = "";
     public int BigBannerWidth = 300;
     public int BigBannerHeight = 250;
     public bool IsTesting;
