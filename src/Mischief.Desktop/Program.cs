@@ -1,5 +1,6 @@
 using Mischief.Desktop.Cli;
 using Mischief.Desktop.Hosting;
+using Mischief.Engine;
 
 namespace Mischief.Desktop;
 
@@ -35,10 +36,18 @@ public static class Program
             app = new DesktopApp(options);
             return app.Run();
         }
+        catch (CommandLineException e)
+        {
+            // A value that only turned out bad once it was used (an unreadable input recording).
+            Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return ExitUsage;
+        }
         catch (Exception e)
         {
             // The whole story goes to the log file; the console gets one line.
-            app?.Log.Exception(e, "the program");
+            app?.LogFile.Write(LogLevel.Error, $"Unexpected exception, the program stops: {e}");
             string where = app is null ? "" : $" (details in {app.Paths.LogFile})";
             Console.Error.WriteLine($"Mischief stopped: {e.GetType().Name}: {FirstLine(e.Message)}{where}");
             return ExitFailure;

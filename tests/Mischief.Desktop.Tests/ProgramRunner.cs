@@ -30,9 +30,10 @@ public static class ProgramRunner
 
     public static bool CanOpenWindow => HasDisplay || HasXvfbRun;
 
-    public static Result Run(IEnumerable<string> args, bool window, TimeSpan? timeout = null)
+    public static Result Run(IEnumerable<string> args, bool window, TimeSpan? timeout = null, Dictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (key, value) in environment ?? new()) psi.Environment[key] = value;
         if (window && !HasDisplay)
         {
             psi.FileName = "xvfb-run";

@@ -1,5 +1,34 @@
+using Mischief.Engine;
+using Mischief.Game.Monetization;
+
 namespace Mischief.Game.Tests;
 
-/// <summary>Tests that touch the game's static instances run one at a time.</summary>
-[CollectionDefinition("GameStatics", DisableParallelization = true)]
-public sealed class GameStaticsCollection { }
+/// <summary>
+/// Game tests that touch the game's process-wide statics (GameManager.instance and the rest)
+/// run in this collection, one at a time, each starting from empty statics.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameStaticsCollection
+{
+    public const string Name = "GameStatics";
+}
+
+/// <summary>Clears every static slot of the game so a test starts like a fresh run.</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.instance = null;
+        PersistentDataManager.instance = null;
+        GameAnalyticsManager.instance = null;
+        MonetizationManager.instance = null;
+        VantaMainThreadDispatcher.ResetForNewRun();
+        MainMenuHandler.Instance = null;
+        LevelSelectionHandler.instance = null;
+        AudioClipsSource.Instance = null;
+        AudioManager.Instance = null;
+        AudioManager.IsSoundOn = true;
+        AudioManager.IsMusicOn = true;
+        Singleton<SoundManager>.ResetForNewRun();
+    }
+}

@@ -72,11 +72,32 @@ public static class DemoScene
         world.RenderSettings.skybox = sky;
         world.CreateObject("SkySpinner").AddComponent<SkySpinner>().sky = sky;
 
+        DemoUi.Build(world);
+
+        var music = world.CreateObject("Music").AddComponent<AudioSource>();
+        music.clip = Hum();
+        music.loop = true;
+        music.volume = 0.3f;
+        music.Play();
+
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.tag = "MainCamera";
         cameraObject.AddComponent<Camera>();
         cameraObject.transform.position = new Vector3(0, 3.2f, -6.5f);
         cameraObject.transform.LookAt(new Vector3(0, 0.6f, 1));
+    }
+
+    // A soft two-note hum, one second long, so the audio path has something to play.
+    static AudioClip Hum()
+    {
+        const int rate = 22050;
+        var samples = new float[rate];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            samples[i] = 0.2f * MathF.Sin(MathF.Tau * 220f * t) + 0.1f * MathF.Sin(MathF.Tau * 330f * t);
+        }
+        return new AudioClip("Hum", samples, rate);
     }
 
     static GameObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)

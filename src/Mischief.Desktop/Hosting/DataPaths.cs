@@ -10,7 +10,7 @@ public sealed record DataPaths(string DataDirectory, string StateDirectory)
 {
     public const string AppFolder = "mischief";
 
-    public string LogFile => Path.Combine(StateDirectory, "mischief.log");
+    public string LogFile => Path.Combine(StateDirectory, Mischief.Engine.FileLogSink.FileName);
     public string WindowStateFile => Path.Combine(DataDirectory, "window.json");
 
     public static DataPaths Resolve(string? dataDirOverride, Func<string, string?>? environment = null)

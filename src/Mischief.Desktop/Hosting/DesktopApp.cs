@@ -23,7 +23,7 @@ public sealed class DesktopApp : IDisposable
         Paths = DataPaths.Resolve(options.DataDirectory);
         Paths.Create();
         Log = new EngineLog();
-        _logFile = new FileLogSink(Paths.LogFile);
+        _logFile = new FileLogSink(Paths.StateDirectory);
         Log.AddSink(_logFile);
         Log.AddSink(new ConsoleLogSink());
         ConfigFile = options.ConfigFile ?? Path.Combine(AppContext.BaseDirectory, "config", "game.json");
@@ -32,6 +32,9 @@ public sealed class DesktopApp : IDisposable
 
     public DataPaths Paths { get; }
     public EngineLog Log { get; }
+
+    /// <summary>The log file alone (a crash's stack goes there, not to the console).</summary>
+    public ILogSink LogFile => _logFile;
     public string ConfigFile { get; }
 
     /// <summary>Runs to the end; the exit code (0, or 1 when a capture could not be written).</summary>
@@ -52,6 +55,9 @@ public sealed class DesktopApp : IDisposable
             Seed = _options.Seed ?? 1,
             Log = Log,
             Mixer = mixer,
+            Store = new KeyValueStore(Paths.DataDirectory, Log),
+            // A headless run never starts the desktop's browser.
+            Platform = new PlatformServices(_options.Headless ? new NullUrlOpener() : new DesktopUrlOpener(), Log),
         });
         GameEntry.Register(host.World, this);
         return host;
@@ -67,12 +73,13 @@ public sealed class DesktopApp : IDisposable
     void RunHeadless()
     {
         using var host = CreateHost(mixer: null);
+        using var tape = new InputTape(_options, host.World.Input);
         StartGame(host);
         int frames = _options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");
         for (int frame = 1; frame <= frames && host.IsRunning; frame++)
         {
             int current = frame;
-            host.Step(HeadlessFrameSeconds, () => _plan.WriteDumps(host.World, current));
+            host.Step(tape.NextFrameSeconds(HeadlessFrameSeconds), () => _plan.WriteDumps(host.World, current));
         }
         host.World.RunQuit();
     }

@@ -1,5 +1,8 @@
+using Mischief.Desktop.Audio;
 using Mischief.Desktop.Cli;
+using Mischief.Desktop.Input;
 using Mischief.Desktop.Rendering;
+using Mischief.Desktop.Ui;
 using Mischief.Desktop.Window;
 using Mischief.Engine;
 using static Raylib_cs.Raylib;
@@ -7,25 +10,33 @@ using static Raylib_cs.Raylib;
 namespace Mischief.Desktop.Hosting;
 
 /// <summary>
-/// The windowed frame: poll the window, feed input, step the world with the real frame time and
-/// draw at the world's drawing step (3D, then UI, then captures). Everything made here needs the
-/// window, so it is made after the window opens and freed before it closes.
+/// The windowed frame: poll the window, feed input, step the world with the real frame time (or
+/// the recorded one while replaying) and draw at the world's drawing step (3D, then UI, then
+/// captures), then keep the audio fed. Everything made here needs the window, so it is made after
+/// the window opens and freed before it closes.
 /// </summary>
 public sealed class WindowLoop : IDisposable
 {
-    readonly DesktopApp _app;
     readonly GameWindow _window;
     readonly ProgramOptions _options;
     readonly EngineHost _host;
+    readonly RaylibMixer _mixer;
     readonly SceneRenderer _scene;
+    readonly UiRenderer _ui;
+    readonly DesktopInput _input;
+    readonly InputTape _tape;
 
     public WindowLoop(DesktopApp app, GameWindow window, ProgramOptions options)
     {
-        _app = app;
         _window = window;
         _options = options;
         _scene = new SceneRenderer();
-        _host = app.CreateHost(mixer: null);
+        _ui = new UiRenderer(app.Log);
+        _mixer = new RaylibMixer(app.Log, options.Mute);
+        _host = app.CreateHost(_mixer);
+        _input = new DesktopInput(World.Input.Device);
+        _window.FocusLost += _input.FocusLost;
+        _tape = new InputTape(options, World.Input);
         SyncScreen();
         app.StartGame(_host);
     }
@@ -61,17 +72,24 @@ public sealed class WindowLoop : IDisposable
     {
         _window.Poll();
         SyncScreen();
+        _input.Sample(_window.Height);
+        float step = _tape.NextFrameSeconds(seconds);
         BeginDrawing();
-        _host.Step(seconds, () =>
+        _host.Step(step, () =>
         {
             DrawFrame();
             afterDraw?.Invoke();
         });
         EndDrawing();
+        _mixer.Pump();
     }
 
     /// <summary>The world's drawing step: only reads the world.</summary>
-    void DrawFrame() => _scene.Draw(World);
+    void DrawFrame()
+    {
+        _scene.Draw(World);
+        _ui.Draw(World);
+    }
 
     void SyncScreen()
     {
@@ -81,8 +99,10 @@ public sealed class WindowLoop : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
+        _window.FocusLost -= _input.FocusLost;
+        _tape.Dispose();
+        _host.Dispose(); // also closes the mixer, before the window goes
+        _ui.Dispose();
         _scene.Dispose();
-        _ = _app;
     }
 }

@@ -26,8 +26,9 @@ public sealed class BlobShadows
         float height = MathF.Max(0f, p.Y - groundY);
         if (height > MaxHeight) return;
         float fade = 1f - height / MaxHeight;
-        float radius = renderer.blobShadowRadius * (1f + 0.3f * height);
-        _queue.Add((new Vector3(p.X, groundY + Lift, p.Z), radius, 0.45f * fade));
+        var scale = renderer.transform.lossyScale;
+        float radius = renderer.blobShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * (1f + 0.3f * height);
+        _queue.Add((new Vector3(p.X, groundY + Lift, p.Z), radius, 0.55f * fade));
     }
 
     /// <summary>Inside BeginMode3D, after the opaque meshes.</summary>

@@ -4,7 +4,7 @@ namespace Mischief.Engine;
 /// The world's audio: it keeps the clock of every playing voice and tells the mixer what to
 /// sound. Playback advances in real (unscaled) time after LateUpdate, at each voice's pitch, so a
 /// paused game's music keeps playing; a voice of a non-looping clip ends when its clip does, and
-/// its source stops reporting <see cref="AudioSource.isPlaying"/>. Volume and pitch changes on a
+/// its source stops reporting <see cref="AudioSource.isPlaying"/>. Volume, pitch and loop changes on a
 /// source reach its voices at the next advance. <see cref="volume"/> and <see cref="pause"/> act as
 /// the listener: they scale and hold every voice.
 /// </summary>
@@ -113,6 +113,8 @@ public sealed class AudioSystem : IDisposable
         if (v != voice.SentVolume) { voice.SentVolume = v; Mixer.SetVolume(voice.Id, v); }
         float pitch = voice.Source.pitch;
         if (pitch != voice.SentPitch) { voice.SentPitch = pitch; Mixer.SetPitch(voice.Id, pitch); }
+        // The source's own clip follows its loop flag while playing; one-shots never loop.
+        if (!voice.OneShot && voice.Source.loop != voice.Loop) { voice.Loop = voice.Source.loop; Mixer.SetLoop(voice.Id, voice.Loop); }
     }
 
     float VolumeOf(AudioVoice voice) =>

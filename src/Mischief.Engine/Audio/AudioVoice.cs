@@ -6,7 +6,7 @@ internal sealed class AudioVoice
     public required int Id { get; init; }
     public required AudioSource Source { get; init; }
     public required AudioClip Clip { get; init; }
-    public required bool Loop { get; init; }
+    public required bool Loop { get; set; }
     /// <summary>Extra volume factor of a one-shot (1 for the source's own clip).</summary>
     public required float VolumeScale { get; init; }
     public required bool OneShot { get; init; }

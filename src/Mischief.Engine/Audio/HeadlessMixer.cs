@@ -7,8 +7,9 @@ namespace Mischief.Engine;
 /// </summary>
 public sealed class HeadlessMixer : IAudioMixer
 {
-    public sealed record Voice(int VoiceId, int SourceId, AudioClip Clip, bool Loop)
+    public sealed record Voice(int VoiceId, int SourceId, AudioClip Clip)
     {
+        public bool Loop { get; set; }
         public float Volume { get; set; }
         public float Pitch { get; set; }
         public bool Paused { get; set; }
@@ -24,7 +25,7 @@ public sealed class HeadlessMixer : IAudioMixer
 
     public void Start(int voiceId, int sourceId, AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
     {
-        _voices[voiceId] = new Voice(voiceId, sourceId, clip, loop) { Volume = volume, Pitch = pitch };
+        _voices[voiceId] = new Voice(voiceId, sourceId, clip) { Loop = loop, Volume = volume, Pitch = pitch };
         StartedCount++;
     }
 
@@ -37,6 +38,8 @@ public sealed class HeadlessMixer : IAudioMixer
     public void SetVolume(int voiceId, float volume) { if (_voices.TryGetValue(voiceId, out var v)) v.Volume = volume; }
 
     public void SetPitch(int voiceId, float pitch) { if (_voices.TryGetValue(voiceId, out var v)) v.Pitch = pitch; }
+
+    public void SetLoop(int voiceId, bool loop) { if (_voices.TryGetValue(voiceId, out var v)) v.Loop = loop; }
 
     public void Dispose() => _voices.Clear();
 }

@@ -21,4 +21,7 @@ public interface IAudioMixer : IDisposable
     void SetVolume(int voiceId, float volume);
 
     void SetPitch(int voiceId, float pitch);
+
+    /// <summary>The source's loop flag changed while its clip plays.</summary>
+    void SetLoop(int voiceId, bool loop);
 }

@@ -11,6 +11,9 @@ public sealed class AxisBinding
     public KeyCode[] Negative { get; init; } = [];
     public AxisSource Source { get; init; }
 
+    /// <summary>Part of the player's controls: silent while the scene's on-screen controls are hidden.</summary>
+    public bool Control { get; init; }
+
     /// <summary>Look axes sum their sources; the others keep the one of largest magnitude.</summary>
     public bool IsDelta => Source is AxisSource.MouseX or AxisSource.MouseY or AxisSource.Scroll or
         AxisSource.RightStickX or AxisSource.RightStickY;
@@ -23,33 +26,46 @@ public sealed class ButtonBinding
     public GamepadButtons Gamepad { get; init; }
     /// <summary>Mouse button index, or −1 for none.</summary>
     public int MouseButton { get; init; } = -1;
+
+    /// <summary>Part of the player's controls: silent while the scene's on-screen controls are hidden.</summary>
+    public bool Control { get; init; }
 }
 
 /// <summary>
 /// The named axes and buttons and what feeds them. The defaults are the game's desktop controls:
 /// WASD or arrows move, the mouse (right button held, or captured) looks, Space jumps, E
-/// interacts, Esc pauses.
+/// interacts, Esc pauses. The keyboard, mouse and pad stand in for the on-screen controls, so the
+/// bindings marked <c>Control</c> and the <see cref="ControlKeys"/> go quiet whenever a scene that
+/// has on-screen controls hides them (the game takes control away that way).
 /// </summary>
 public sealed class InputBindings
 {
     public Dictionary<string, AxisBinding> Axes { get; } = new()
     {
-        ["Horizontal"] = new() { Positive = [KeyCode.D, KeyCode.RightArrow], Negative = [KeyCode.A, KeyCode.LeftArrow], Source = AxisSource.LeftStickX },
-        ["Vertical"] = new() { Positive = [KeyCode.W, KeyCode.UpArrow], Negative = [KeyCode.S, KeyCode.DownArrow], Source = AxisSource.LeftStickY },
-        ["Mouse X"] = new() { Source = AxisSource.MouseX },
-        ["Mouse Y"] = new() { Source = AxisSource.MouseY },
+        ["Horizontal"] = new() { Positive = [KeyCode.D, KeyCode.RightArrow], Negative = [KeyCode.A, KeyCode.LeftArrow], Source = AxisSource.LeftStickX, Control = true },
+        ["Vertical"] = new() { Positive = [KeyCode.W, KeyCode.UpArrow], Negative = [KeyCode.S, KeyCode.DownArrow], Source = AxisSource.LeftStickY, Control = true },
+        ["Mouse X"] = new() { Source = AxisSource.MouseX, Control = true },
+        ["Mouse Y"] = new() { Source = AxisSource.MouseY, Control = true },
         ["Mouse ScrollWheel"] = new() { Source = AxisSource.Scroll },
     };
 
     public Dictionary<string, ButtonBinding> Buttons { get; } = new()
     {
-        ["Jump"] = new() { Keys = [KeyCode.Space], Gamepad = GamepadButtons.South },
-        ["Interact"] = new() { Keys = [KeyCode.E], Gamepad = GamepadButtons.West },
+        ["Jump"] = new() { Keys = [KeyCode.Space], Gamepad = GamepadButtons.South, Control = true },
+        ["Interact"] = new() { Keys = [KeyCode.E], Gamepad = GamepadButtons.West, Control = true },
         ["Pause"] = new() { Keys = [KeyCode.Escape], Gamepad = GamepadButtons.Start },
         ["Submit"] = new() { Keys = [KeyCode.Return, KeyCode.KeypadEnter], Gamepad = GamepadButtons.South },
         ["Cancel"] = new() { Keys = [KeyCode.Escape], Gamepad = GamepadButtons.East },
         ["Fire1"] = new() { Keys = [KeyCode.LeftControl], MouseButton = 0 },
     };
+
+    /// <summary>Keys that belong to the player's controls (read as released while the on-screen
+    /// controls are hidden; the UI still sees them).</summary>
+    public HashSet<KeyCode> ControlKeys { get; } =
+    [
+        KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow,
+        KeyCode.RightArrow, KeyCode.Space, KeyCode.E,
+    ];
 
     /// <summary>Look-axis units per pixel of mouse movement.</summary>
     public float MouseSensitivity { get; set; } = 0.1f;

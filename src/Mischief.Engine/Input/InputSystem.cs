@@ -11,12 +11,17 @@ namespace Mischief.Engine;
 /// registered by canvases are then worked out from that frame's pointer and merged in: movement
 /// axes keep the strongest source, look axes add up, buttons and keys are held if any source holds
 /// them. Keyboard axes are not smoothed: GetAxis and GetAxisRaw agree.</para>
+/// <para>While a scene's on-screen controls are all hidden (<see cref="ControlsHidden"/>), the
+/// player's controls (see <see cref="InputBindings"/>) read nothing from any source; the UI still
+/// gets every key.</para>
 /// </summary>
 public sealed class InputSystem
 {
     readonly Queue<InputFrame> _queued = new();
     readonly List<TouchControls> _touchLayers = new();
+    readonly List<TouchControls> _knownLayers = new();
     readonly HashSet<KeyCode> _keys = new(), _keysBefore = new();
+    readonly HashSet<KeyCode> _rawKeys = new(), _rawKeysBefore = new();
     readonly HashSet<string> _buttons = new(), _buttonsBefore = new();
     readonly Dictionary<string, float> _axes = new();
     readonly TouchSample _touch = new();
@@ -36,6 +41,10 @@ public sealed class InputSystem
 
     /// <summary>The frame sampled for the current frame (after the source was chosen).</summary>
     public InputFrame CurrentFrame => _frame;
+
+    /// <summary>True this frame when the scene has on-screen controls and all of them are hidden
+    /// (inactive, disabled or on a hidden canvas): the player's controls read nothing.</summary>
+    public bool ControlsHidden { get; private set; }
 
     /// <summary>Pointer position in window pixels, origin at the bottom left.</summary>
     public Vector2 mousePosition => _frame.MousePosition;
@@ -121,6 +130,21 @@ public sealed class InputSystem
     /// <summary>The next recorded frame, if a replay is running (hosts read its frame time).</summary>
     public InputFrame? PeekReplayFrame() => IsReplaying ? _replay![_replayIndex] : null;
 
+    // Every controls layer that exists, shown or not, so hiding all of them can be told apart
+    // from a scene that has none.
+    internal void Know(TouchControls layer) => _knownLayers.Add(layer);
+
+    internal void ForgetLayer(TouchControls layer)
+    {
+        _knownLayers.Remove(layer);
+        Unregister(layer);
+    }
+
+    /// <summary>Key state before the controls are hidden, for the UI's own keys.</summary>
+    internal bool RawKeyDown(KeyCode key) => _rawKeys.Contains(key) && !_rawKeysBefore.Contains(key);
+
+    internal bool RawKey(KeyCode key) => _rawKeys.Contains(key);
+
     internal void Register(TouchControls layer)
     {
         if (!_touchLayers.Contains(layer)) _touchLayers.Add(layer);
@@ -141,13 +165,18 @@ public sealed class InputSystem
         _mouseButtons = _frame.MouseButtons;
         SampleTouchLayers();
 
+        _rawKeysBefore.Clear();
+        _rawKeysBefore.UnionWith(_rawKeys);
+        _rawKeys.Clear();
+        _rawKeys.UnionWith(_frame.Keys);
+        _rawKeys.UnionWith(_touch.Keys);
+        foreach (var (pad, key) in Bindings.GamepadKeys)
+            if ((_frame.GamepadButtons & pad) != 0) _rawKeys.Add(key);
         _keysBefore.Clear();
         _keysBefore.UnionWith(_keys);
         _keys.Clear();
-        _keys.UnionWith(_frame.Keys);
-        _keys.UnionWith(_touch.Keys);
-        foreach (var (pad, key) in Bindings.GamepadKeys)
-            if ((_frame.GamepadButtons & pad) != 0) _keys.Add(key);
+        _keys.UnionWith(_rawKeys);
+        if (ControlsHidden) _keys.ExceptWith(Bindings.ControlKeys);
 
         _buttonsBefore.Clear();
         _buttonsBefore.UnionWith(_buttons);
@@ -156,11 +185,17 @@ public sealed class InputSystem
             if (IsHeld(binding)) _buttons.Add(name);
         _buttons.UnionWith(_touch.Buttons);
         _buttons.UnionWith(_frame.Buttons);
+        if (ControlsHidden)
+            foreach (var (name, binding) in Bindings.Buttons)
+                if (binding.Control) _buttons.Remove(name);
 
         _axes.Clear();
         foreach (var (name, binding) in Bindings.Axes) _axes[name] = ReadAxis(binding);
         foreach (var (name, value) in _touch.Axes) Merge(name, value);
         foreach (var (name, value) in _frame.Axes) Merge(name, value);
+        if (ControlsHidden)
+            foreach (var (name, binding) in Bindings.Axes)
+                if (binding.Control) _axes[name] = 0f;
 
         inputString = TypedText();
     }
@@ -180,6 +215,11 @@ public sealed class InputSystem
     void SampleTouchLayers()
     {
         _touch.Clear();
+        _knownLayers.RemoveAll(static l => !EngineObject.Alive(l));
+        bool anyShown = false;
+        foreach (var layer in _touchLayers)
+            if (EngineObject.Alive(layer) && layer.IsShown) anyShown = true;
+        ControlsHidden = _knownLayers.Count > 0 && !anyShown;
         var pointer = new PointerSample(_frame.MousePosition, (_mouseButtons & 1) != 0, (_mouseButtonsBefore & 1) != 0);
         foreach (var layer in _touchLayers.ToArray())
         {
@@ -231,8 +271,8 @@ public sealed class InputSystem
     string TypedText()
     {
         var text = _frame.Text;
-        if (GetKeyDown(KeyCode.Backspace) && !text.Contains('\b')) text += "\b";
-        if ((GetKeyDown(KeyCode.Return) || GetKeyDown(KeyCode.KeypadEnter)) && !text.Contains('\n')) text += "\n";
+        if (RawKeyDown(KeyCode.Backspace) && !text.Contains('\b')) text += "\b";
+        if ((RawKeyDown(KeyCode.Return) || RawKeyDown(KeyCode.KeypadEnter)) && !text.Contains('\n')) text += "\n";
         return text;
     }
 }

@@ -50,6 +50,13 @@ public sealed class TouchControls : Behaviour
     /// <summary>The stick's reading this frame (for the renderer and tests).</summary>
     public Vector2 StickValue { get; private set; }
 
+    /// <summary>Enabled, active and on a visible canvas: the controls can be used.</summary>
+    public bool IsShown => IsAlive && isActiveAndEnabled && UIParents.Find<Canvas>(transform) is { IsVisible: true };
+
+    protected internal override void OnAttached() => World.Input.Know(this);
+
+    protected internal override void OnRemoved() => World.Input.ForgetLayer(this);
+
     protected internal override void OnEnable() => World.Input.Register(this);
 
     protected internal override void OnDisable() => World.Input.Unregister(this);
@@ -63,7 +70,7 @@ public sealed class TouchControls : Behaviour
 
     internal void Sample(PointerSample pointer, TouchSample into)
     {
-        if (UIParents.Find<Canvas>(transform) is not { IsVisible: true }) { ReleasePointer(); return; }
+        if (!IsShown) { ReleasePointer(); return; }
         if (!pointer.Held) { ReleasePointer(); return; }
         if (pointer.Down)
         {

@@ -5,8 +5,8 @@ namespace Mischief.Engine;
 /// <summary>Quaternion helpers in the engine's axis convention (see <see cref="Transform"/>).</summary>
 public static class Rotations
 {
-    const float Deg2Rad = MathF.PI / 180f;
-    const float Rad2Deg = 180f / MathF.PI;
+    const float Deg2Rad = Mathf.Deg2Rad;
+    const float Rad2Deg = Mathf.Rad2Deg;
 
     /// <summary>Euler degrees to a rotation: Z first, then X, then Y.</summary>
     public static Quaternion Euler(Vector3 degrees) =>

@@ -45,9 +45,9 @@ public static class VectorMath
     }
 
     /// <summary>
-    /// Angle from <paramref name="from"/> to <paramref name="to"/>, positive when the turn is
-    /// clockwise seen from the tip of <paramref name="axis"/> looking down it — for the up axis,
-    /// the same sense as a positive yaw (forward towards +X).
+    /// Angle from <paramref name="from"/> to <paramref name="to"/>, signed in the sense of a positive
+    /// rotation about <paramref name="axis"/>: about the up axis, forward towards +X is positive,
+    /// as for a positive yaw.
     /// </summary>
     public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
     {

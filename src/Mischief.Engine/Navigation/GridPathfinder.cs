@@ -11,14 +11,13 @@ namespace Mischief.Engine;
 internal sealed class GridPathfinder
 {
     const float Diagonal = 1.41421356f;
+    const float TieBreak = 1.001f;
     static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
     static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
     readonly NavGrid _grid;
-    readonly float[] _cost;
-    readonly int[] _parent;
-    readonly int[] _stamp;      // search number that last touched the cell
-    readonly bool[] _closed;
+    readonly Node[] _nodes;
+    readonly JumpPoints _jumps;
     readonly MinHeap _open;
     readonly List<int> _cells = new();
     int _search;
@@ -27,10 +26,8 @@ internal sealed class GridPathfinder
     {
         _grid = grid;
         int n = grid.CellCount;
-        _cost = new float[n];
-        _parent = new int[n];
-        _stamp = new int[n];
-        _closed = new bool[n];
+        _nodes = new Node[n];
+        _jumps = new JumpPoints(grid);
         _open = new MinHeap(n);
     }
 
@@ -44,13 +41,12 @@ internal sealed class GridPathfinder
         if (from < 0) return false;
         int to = _grid.NearestWalkable(goal, float.MaxValue);
         if (to < 0) return false;
-        int end = Search(from, to);
+        // Jump points find a reachable goal fast; only when it is out of reach does the cell-by-cell
+        // search run, to find the reached cell nearest the goal.
+        int end = JumpSearch(from, to) ? to : Search(from, to);
         reachedGoal = end == to;
 
-        _cells.Clear();
-        for (int c = end; c != from; c = _parent[c]) _cells.Add(c);
-        _cells.Add(from);
-        _cells.Reverse();
+        CollectTurns(from, end);
 
         var first = _grid.IsWalkable(start) ? OnFloor(start, from) : _grid.CellCentre(from);
         var last = reachedGoal && _grid.IsWalkable(goal) && _grid.TryCell(goal, out int gx, out int gz) && gz * _grid.Width + gx == to
@@ -60,47 +56,113 @@ internal sealed class GridPathfinder
         return true;
     }
 
+    /// <summary>The cells of the found path where its direction changes (straight runs need no sight tests).</summary>
+    void CollectTurns(int from, int end)
+    {
+        _cells.Clear();
+        _cells.Add(end);
+        int previousStep = 0;
+        for (int c = end; c != from; c = _nodes[c].Parent)
+        {
+            int step = _nodes[c].Parent - c;
+            if (c != end && step != previousStep) _cells.Add(c);
+            previousStep = step;
+        }
+        if (_cells[^1] != from) _cells.Add(from);
+        _cells.Reverse();
+    }
+
     Vector3 OnFloor(Vector3 p, int cell) => new(p.X, _grid.HeightAt(cell), p.Z);
 
     int Search(int from, int to)
     {
-        if (++_search == int.MaxValue) { Array.Clear(_stamp); _search = 1; }
+        if (++_search == int.MaxValue) { Array.Clear(_nodes); _search = 1; }
+        int search = _search;
         int width = _grid.Width;
+        var walkable = _grid.Walkable;
+        var nodes = _nodes;
         int tx = to % width, tz = to / width;
         _open.Clear();
-        Touch(from, 0f, from);
+        nodes[from] = new Node { Cost = 0f, Parent = from, Stamp = search };
         _open.Push(from, Heuristic(from % width, from / width, tx, tz));
         int best = from;
         float bestH = float.MaxValue;
         while (_open.Count > 0)
         {
             int cell = _open.Pop();
-            if (_closed[cell]) continue;
-            _closed[cell] = true;
+            ref var node = ref nodes[cell];
+            if (node.Closed) continue;
+            node.Closed = true;
+            if (cell == to) return to;
             int x = cell % width, z = cell / width;
             float h = Heuristic(x, z, tx, tz);
             if (h < bestH) { bestH = h; best = cell; }
-            if (cell == to) return to;
+            float g0 = node.Cost;
+            // The grid's border is never walkable, so a walkable cell's neighbours are all in range.
             for (int k = 0; k < 8; k++)
             {
-                int nx = x + StepX[k], nz = z + StepZ[k];
-                if (!_grid.IsWalkable(nx, nz)) continue;
-                if (k >= 4 && (!_grid.IsWalkable(nx, z) || !_grid.IsWalkable(x, nz))) continue;
-                int next = nz * width + nx;
-                float g = _cost[cell] + (k >= 4 ? Diagonal : 1f);
-                if (_stamp[next] == _search && (_closed[next] || g >= _cost[next])) continue;
-                Touch(next, g, cell);
-                _open.Push(next, g + Heuristic(nx, nz, tx, tz));
+                int sx = StepX[k], sz = StepZ[k];
+                int next = cell + sx + sz * width;
+                if (!walkable[next]) continue;
+                if (k >= 4 && (!walkable[cell + sx] || !walkable[cell + sz * width])) continue;
+                float g = g0 + (k >= 4 ? Diagonal : 1f);
+                ref var n = ref nodes[next];
+                if (n.Stamp == search && (n.Closed || g >= n.Cost)) continue;
+                n = new Node { Cost = g, Parent = cell, Stamp = search };
+                // A hair over the true distance breaks ties towards the goal, so open rooms are not flooded.
+                _open.Push(next, g + Heuristic(x + sx, z + sz, tx, tz) * TieBreak);
             }
         }
         return best;
     }
 
-    void Touch(int cell, float cost, int parent)
+    /// <summary>
+    /// A* over jump points (straight and diagonal runs are skipped over until something forces a
+    /// turn), with diagonal steps only where both side cells are open, as in <see cref="Search"/>.
+    /// The parents it leaves are jump points; the runs between them are straight or diagonal.
+    /// </summary>
+    bool JumpSearch(int from, int to)
     {
-        if (_stamp[cell] != _search) { _stamp[cell] = _search; _closed[cell] = false; }
-        _cost[cell] = cost;
-        _parent[cell] = parent;
+        if (++_search == int.MaxValue) { Array.Clear(_nodes); _search = 1; }
+        int search = _search;
+        int width = _grid.Width;
+        var nodes = _nodes;
+        int tx = to % width, tz = to / width;
+        _open.Clear();
+        nodes[from] = new Node { Cost = 0f, Parent = from, Stamp = search };
+        _open.Push(from, Heuristic(from % width, from / width, tx, tz));
+        Span<int> directions = stackalloc int[16];
+        while (_open.Count > 0)
+        {
+            int cell = _open.Pop();
+            ref var node = ref nodes[cell];
+            if (node.Closed) continue;
+            node.Closed = true;
+            if (cell == to) return true;
+            int x = cell % width, z = cell / width;
+            int count = _jumps.Directions(cell, node.Parent, directions);
+            for (int d = 0; d < count; d += 2)
+            {
+                int jump = _jumps.Jump(x + directions[d], z + directions[d + 1], directions[d], directions[d + 1], to);
+                if (jump < 0) continue;
+                int jx = jump % width, jz = jump / width;
+                float g = node.Cost + Heuristic(x, z, jx, jz);
+                ref var n = ref nodes[jump];
+                if (n.Stamp == search && (n.Closed || g >= n.Cost)) continue;
+                n = new Node { Cost = g, Parent = cell, Stamp = search };
+                _open.Push(jump, g + Heuristic(jx, jz, tx, tz) * TieBreak);
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Search state of one cell; <see cref="Stamp"/> tells which search wrote it, so nothing needs clearing.</summary>
+    struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Stamp;
+        public bool Closed;
     }
 
     static float Heuristic(int x, int z, int tx, int tz)
@@ -158,14 +220,12 @@ internal sealed class GridPathfinder
     /// <summary>A binary heap of cell indices keyed by estimated total cost.</summary>
     sealed class MinHeap
     {
-        readonly int[] _items;
-        readonly float[] _keys;
+        readonly Entry[] _entries;
 
         public MinHeap(int capacity)
         {
             // A cell can be pushed once per improvement; 8 per cell is the bound.
-            _items = new int[Math.Max(16, capacity * 8)];
-            _keys = new float[_items.Length];
+            _entries = new Entry[Math.Max(16, capacity * 8)];
         }
 
         public int Count { get; private set; }
@@ -174,39 +234,39 @@ internal sealed class GridPathfinder
 
         public void Push(int item, float key)
         {
-            if (Count == _items.Length) return;
+            var entries = _entries;
+            if (Count == entries.Length) return;
             int i = Count++;
             while (i > 0)
             {
                 int parent = (i - 1) >> 1;
-                if (_keys[parent] <= key) break;
-                _items[i] = _items[parent];
-                _keys[i] = _keys[parent];
+                if (entries[parent].Key <= key) break;
+                entries[i] = entries[parent];
                 i = parent;
             }
-            _items[i] = item;
-            _keys[i] = key;
+            entries[i] = new Entry(key, item);
         }
 
         public int Pop()
         {
-            int top = _items[0];
+            var entries = _entries;
+            int top = entries[0].Item;
             int last = --Count;
-            int item = _items[last];
-            float key = _keys[last];
+            var moving = entries[last];
             int i = 0;
             while (true)
             {
                 int child = 2 * i + 1;
                 if (child >= last) break;
-                if (child + 1 < last && _keys[child + 1] < _keys[child]) child++;
-                if (_keys[child] >= key) break;
-                _items[i] = _items[child];
-                _keys[i] = _keys[child];
+                if (child + 1 < last && entries[child + 1].Key < entries[child].Key) child++;
+                if (entries[child].Key >= moving.Key) break;
+                entries[i] = entries[child];
                 i = child;
             }
-            if (last > 0) { _items[i] = item; _keys[i] = key; }
+            if (last > 0) entries[i] = moving;
             return top;
         }
+
+        readonly record struct Entry(float Key, int Item);
     }
 }

@@ -20,7 +20,12 @@ public sealed class NavGrid
         Depth = depth;
         _walkable = walkable;
         _height = height;
+        // A closed border lets path searches skip range checks.
+        for (int x = 0; x < width; x++) { walkable[x] = false; walkable[(depth - 1) * width + x] = false; }
+        for (int z = 0; z < depth; z++) { walkable[z * width] = false; walkable[z * width + width - 1] = false; }
     }
+
+    internal bool[] Walkable => _walkable;
 
     public Vector2 Origin { get; }
     public float CellSize { get; }

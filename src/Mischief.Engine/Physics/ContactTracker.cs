@@ -65,33 +65,55 @@ internal sealed class ContactTracker
     void FindCollisions()
     {
         _collisions.BeginStep();
-        var tree = _physics.Jitter.DynamicTree;
         var rigidbodies = _physics.Rigidbodies;
         for (int r = 0; r < rigidbodies.Count; r++)
         {
             if (rigidbodies[r].Body is not { } body) continue;
-            JQuaternion q = body.Jitter.Orientation;
-            JVector p = body.Jitter.Position;
-            var colliders = body.Colliders;
-            for (int i = 0; i < colliders.Count; i++)
+            AddSimulatedContacts(body.Jitter);
+            // Jitter makes no contacts between a kinematic body and static or kinematic ones: test those here.
+            if (body.Jitter.MotionType == MotionType.Kinematic) AddKinematicContacts(body);
+        }
+    }
+
+    /// <summary>The contacts the solver keeps for the body (they stay while it sleeps).</summary>
+    void AddSimulatedContacts(RigidBody body)
+    {
+        var shapes = _physics.ShapesById;
+        foreach (var arbiter in body.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // Key1 is the shape of Body1; the normal points from Body1 towards Body2.
+            if (!shapes.TryGetValue(data.Key.Key1, out var a) || !shapes.TryGetValue(data.Key.Key2, out var b)) continue;
+            JVector point = arbiter.Body1.Position + data.Contact0.RelativePosition1;
+            _collisions.Add(a.Owner, b.Owner, point, data.Contact0.Normal);
+        }
+    }
+
+    void AddKinematicContacts(PhysicsBody body)
+    {
+        var tree = _physics.Jitter.DynamicTree;
+        JQuaternion q = body.Jitter.Orientation;
+        JVector p = body.Jitter.Position;
+        var colliders = body.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Shape is not { } shape) continue;
+            var box = shape.WorldBoundingBox;
+            var grow = new JVector(TouchMargin + 0.1f);
+            var query = new JBoundingBox(box.Min - grow, box.Max + grow);
+            _candidates.Clear();
+            tree.Query(_candidates, query);
+            foreach (var proxy in _candidates)
             {
-                var c = colliders[i];
-                if (c.Shape is not { } shape) continue;
-                var box = shape.WorldBoundingBox;
-                var grow = new JVector(TouchMargin + 0.1f);
-                var query = new JBoundingBox(box.Min - grow, box.Max + grow);
-                _candidates.Clear();
-                tree.Query(_candidates, query);
-                foreach (var proxy in _candidates)
-                {
-                    if (proxy is not ColliderShape other || other.Owner.isTrigger || other.RigidBody is not { } ob ||
-                        ob == body.Jitter) continue;
-                    float margin = TouchMargin + (other.Owner is CharacterController cc ? cc.skinWidth : 0f);
-                    JQuaternion oq = ob.Orientation;
-                    JVector op = ob.Position;
-                    NarrowPhase.Collision(shape, other, q, oq, p, op, out JVector pa, out JVector pb, out JVector n, out float pen);
-                    if (pen > -margin) _collisions.Add(c, other.Owner, (pa + pb) * 0.5f, n);
-                }
+                if (proxy is not ColliderShape other || other.Owner.isTrigger || other.RigidBody is not { } ob ||
+                    ob == body.Jitter || ob.MotionType == MotionType.Dynamic) continue;
+                float margin = TouchMargin + (other.Owner is CharacterController cc ? cc.skinWidth : 0f);
+                JQuaternion oq = ob.Orientation;
+                JVector op = ob.Position;
+                NarrowPhase.Collision(shape, other, q, oq, p, op, out JVector pa, out JVector pb, out JVector n, out float pen);
+                if (pen > -margin) _collisions.Add(c, other.Owner, (pa + pb) * 0.5f, n);
             }
         }
     }

@@ -12,8 +12,11 @@ namespace Mischief.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    public PhysicsBody(RigidBody jitter, Transform follows, Rigidbody? rigidbody, Collider? ownCollider)
+    readonly Dictionary<ulong, ColliderShape> _shapesById;
+
+    public PhysicsBody(PhysicsWorld physics, RigidBody jitter, Transform follows, Rigidbody? rigidbody, Collider? ownCollider)
     {
+        _shapesById = physics.ShapesById;
         Jitter = jitter;
         Transform = follows;
         Rigidbody = rigidbody;
@@ -62,6 +65,7 @@ internal sealed class PhysicsBody
             if (!c.ShapeStale && c.ShapeScale == scale && Near(old.Translation, offset) && IsSameRotation(old.Transformation, relative))
                 return;
             Jitter.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+            _shapesById.Remove(old.ShapeId);
         }
         else Colliders.Add(c);
 
@@ -71,12 +75,17 @@ internal sealed class PhysicsBody
         c.ShapeScale = scale;
         c.Body = this;
         Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        _shapesById[shape.ShapeId] = shape;
         Rigidbody?.ApplyMass();
     }
 
     public void RemoveShape(Collider c)
     {
-        if (c.Shape is { } shape && shape.RigidBody == Jitter) Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (c.Shape is { } shape)
+        {
+            if (shape.RigidBody == Jitter) Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapesById.Remove(shape.ShapeId);
+        }
         Colliders.Remove(c);
         c.Shape = null;
         c.Body = null;

@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     internal JitterWorld Jitter => _jitter;
+    /// <summary>Our shapes by Jitter shape id, to read contact keys.</summary>
+    internal readonly Dictionary<ulong, ColliderShape> ShapesById = new();
     internal IReadOnlyList<Collider> Colliders => _colliders;
     internal IReadOnlyList<Rigidbody> Rigidbodies => _rigidbodies;
 
@@ -97,7 +99,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         rb.Registered = true;
         _rigidbodies.Add(rb);
-        rb.CreateBody(_jitter);
+        rb.CreateBody(this);
         _ownershipDirty = true;
     }
 
@@ -130,7 +132,7 @@ public sealed partial class PhysicsWorld : IDisposable
         else
         {
             var jitter = _jitter.CreateRigidBody();
-            body = new PhysicsBody(jitter, c.transform, null, c);
+            body = new PhysicsBody(this, jitter, c.transform, null, c);
             jitter.Position = c.transform.position;
             jitter.Orientation = c.transform.rotation;
             body.SyncedVersion = c.transform.Version;
@@ -143,16 +145,11 @@ public sealed partial class PhysicsWorld : IDisposable
     void Detach(Collider c)
     {
         if (c.Body is not { } body) return;
-        if (body.OwnCollider == c)
-        {
-            body.Colliders.Remove(c);
-            _jitter.Remove(body.Jitter);
-            _ownBodies.Remove(body);
-            c.Body = null;
-            c.Shape = null;
-            c.ShapeVersion = -1;
-        }
-        else body.RemoveShape(c);
+        var jitter = body.Jitter;
+        body.RemoveShape(c);
+        if (body.OwnCollider != c) return;
+        _jitter.Remove(jitter);
+        _ownBodies.Remove(body);
     }
 
     void ResolveOwnership()

@@ -120,10 +120,10 @@ public sealed class Rigidbody : Component
 
     public void MoveRotation(Quaternion worldRotation) => _moveRotation = worldRotation;
 
-    internal void CreateBody(Jitter2.World jitter)
+    internal void CreateBody(PhysicsWorld physics)
     {
-        var body = jitter.CreateRigidBody();
-        Body = new PhysicsBody(body, transform, this, null);
+        var body = physics.Jitter.CreateRigidBody();
+        Body = new PhysicsBody(physics, body, transform, this, null);
         body.Position = transform.position;
         body.Orientation = transform.rotation;
         Body.SyncedVersion = transform.Version;

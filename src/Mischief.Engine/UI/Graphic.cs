@@ -19,6 +19,22 @@ public abstract class Graphic : Behaviour
     /// <summary>The colour's alpha times every canvas group alpha above.</summary>
     public float renderAlpha => color.a * CanvasGroup.AlphaAt(transform);
 
+    /// <summary>The colour to draw with: <see cref="color"/> times the state tint of a selectable on
+    /// the same object that shows itself through this graphic, with <see cref="renderAlpha"/>.</summary>
+    public Color RenderColor
+    {
+        get
+        {
+            var c = color;
+            if (gameObject.GetComponent<Selectable>() is { } s && s.graphic == this)
+            {
+                var tint = s.CurrentColor;
+                c = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a);
+            }
+            return c.WithAlpha(c.a * CanvasGroup.AlphaAt(transform));
+        }
+    }
+
     /// <summary>Would be drawn now: enabled, active, under a visible canvas.</summary>
     public bool IsDrawn => IsAlive && enabled && gameObject.activeInHierarchy && canvas is { IsVisible: true };
 

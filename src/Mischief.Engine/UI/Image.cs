@@ -34,4 +34,10 @@ public sealed class Image : Graphic
 
     /// <summary>The fraction that is drawn (1 unless the image is filled).</summary>
     public float visibleFraction => type == ImageType.Filled ? _fillAmount : 1f;
+
+    protected internal override void CopyTo(Component target)
+    {
+        base.CopyTo(target);
+        ((Image)target)._fillAmount = _fillAmount;
+    }
 }

@@ -82,12 +82,12 @@ public sealed class InputField : Selectable
             SetText(_text.Insert(_caret, c.ToString()), notify: true);
             _caret++;
         }
-        if (input.GetKeyDown(KeyCode.Delete) && !readOnly && _caret < _text.Length) SetText(_text.Remove(_caret, 1), notify: true);
-        if (input.GetKeyDown(KeyCode.LeftArrow)) caretPosition = _caret - 1;
-        if (input.GetKeyDown(KeyCode.RightArrow)) caretPosition = _caret + 1;
-        if (input.GetKeyDown(KeyCode.Home)) _caret = 0;
-        if (input.GetKeyDown(KeyCode.End)) _caret = _text.Length;
-        if (input.GetKeyDown(KeyCode.Escape)) World.UI.Focus(null);
+        if (input.RawKeyDown(KeyCode.Delete) && !readOnly && _caret < _text.Length) SetText(_text.Remove(_caret, 1), notify: true);
+        if (input.RawKeyDown(KeyCode.LeftArrow)) caretPosition = _caret - 1;
+        if (input.RawKeyDown(KeyCode.RightArrow)) caretPosition = _caret + 1;
+        if (input.RawKeyDown(KeyCode.Home)) _caret = 0;
+        if (input.RawKeyDown(KeyCode.End)) _caret = _text.Length;
+        if (input.RawKeyDown(KeyCode.Escape)) World.UI.Focus(null);
     }
 
     void SetText(string value, bool notify)
@@ -104,6 +104,12 @@ public sealed class InputField : Selectable
     {
         if (EngineObject.Alive(textComponent)) textComponent.text = _text;
         if (EngineObject.Alive(placeholder)) placeholder.enabled = _text.Length == 0;
+    }
+
+    protected internal override void CopyTo(Component target)
+    {
+        base.CopyTo(target);
+        ((InputField)target)._text = _text;
     }
 
     protected internal override void OnDisable()

@@ -43,6 +43,9 @@ public abstract class Selectable : Behaviour
         IsHovered ? highlightedColor :
         IsSelected ? selectedColor : normalColor;
 
+    /// <summary>Makes it the keyboard selection.</summary>
+    public void Select() => World.UI.Select(this);
+
     /// <summary>A click or Enter on it. Only called when it is usable and interactable.</summary>
     internal abstract void Submit();
 

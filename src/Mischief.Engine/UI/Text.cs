@@ -34,4 +34,10 @@ public sealed class Text : Graphic
     public int bestFitMinSize = 10;
     public int bestFitMaxSize = 40;
     public float lineSpacing = 1f;
+
+    protected internal override void CopyTo(Component target)
+    {
+        base.CopyTo(target);
+        ((Text)target)._text = _text;
+    }
 }

@@ -11,7 +11,9 @@ namespace Mischief.Engine;
 /// above that graphic gets the pointer, and nothing below it does, even when that selectable is
 /// not interactable (so an overlay blocks the UI under it). A click is a press and a release over
 /// the same selectable. Keyboard: Tab (Shift+Tab back) moves the selection through the top-most
-/// canvas's selectables in reading order, the arrows move an existing selection, Enter clicks it.</para>
+/// canvas's selectables in reading order, the arrows move an existing selection, Enter clicks it.
+/// A listener that throws during the frame is logged and the frame goes on; <see cref="Click"/>
+/// lets it through to the caller (a test).</para>
 /// </summary>
 public sealed class UISystem
 {
@@ -32,7 +34,8 @@ public sealed class UISystem
     /// <summary>The input field taking typed text, if any.</summary>
     public InputField? FocusedField => Live(_focused);
 
-    /// <summary>Every graphic that is drawn now, back to front.</summary>
+    /// <summary>Every graphic that is drawn now, back to front. The list is reused: it is valid
+    /// until the next call into the UI system.</summary>
     public IReadOnlyList<Graphic> GetDrawList()
     {
         _drawList.Clear();
@@ -138,9 +141,13 @@ public sealed class UISystem
         {
             _pressed = under is not null && under.IsInteractable() ? under : null;
             if (_pressed is not null) _pressed.IsPressed = true;
-            if (_pressed is InputField field) Focus(field);
-            else Focus(null);
-            _pressed?.PointerDown();
+            var pressed = _pressed;
+            Guarded(() =>
+            {
+                if (pressed is InputField field) Focus(field);
+                else Focus(null);
+                pressed?.PointerDown();
+            }, pressed);
         }
         if (input.GetMouseButtonUp(0))
         {
@@ -149,14 +156,15 @@ public sealed class UISystem
             if (pressed is not null)
             {
                 pressed.IsPressed = false;
-                if (pressed == under && pressed.IsUsable && pressed.IsInteractable() && pressed is not InputField) pressed.Submit();
+                if (pressed == under && pressed.IsUsable && pressed.IsInteractable() && pressed is not InputField)
+                    Guarded(pressed.Submit, pressed);
             }
         }
 
         if (Live(_focused) is { } focused)
         {
-            if (focused.IsUsable && focused.IsInteractable()) focused.Edit(input);
-            else Focus(null);
+            if (focused.IsUsable && focused.IsInteractable()) Guarded(() => focused.Edit(input), focused);
+            else Guarded(() => Focus(null), focused);
             return;
         }
         Navigate(input);
@@ -171,19 +179,19 @@ public sealed class UISystem
 
     void Navigate(InputSystem input)
     {
-        bool back = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+        bool back = input.RawKey(KeyCode.LeftShift) || input.RawKey(KeyCode.RightShift);
         int step = 0;
-        if (input.GetKeyDown(KeyCode.Tab)) step = back ? -1 : 1;
+        if (input.RawKeyDown(KeyCode.Tab)) step = back ? -1 : 1;
         else if (Live(_selected) is not null)
         {
-            if (input.GetKeyDown(KeyCode.DownArrow) || input.GetKeyDown(KeyCode.RightArrow)) step = 1;
-            if (input.GetKeyDown(KeyCode.UpArrow) || input.GetKeyDown(KeyCode.LeftArrow)) step = -1;
+            if (input.RawKeyDown(KeyCode.DownArrow) || input.RawKeyDown(KeyCode.RightArrow)) step = 1;
+            if (input.RawKeyDown(KeyCode.UpArrow) || input.RawKeyDown(KeyCode.LeftArrow)) step = -1;
         }
         if (step != 0) MoveSelection(step);
 
-        if ((input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) &&
+        if ((input.RawKeyDown(KeyCode.Return) || input.RawKeyDown(KeyCode.KeypadEnter)) &&
             Live(_selected) is { } selected && selected.IsUsable && selected.IsInteractable())
-            selected.Submit();
+            Guarded(selected.Submit, selected);
     }
 
     void MoveSelection(int step)
@@ -223,10 +231,14 @@ public sealed class UISystem
             if (!go.activeInHierarchy || go.GetComponent<Canvas>() is not { } canvas) continue;
             if (canvas.isRootForSorting && canvas.IsVisible) _canvases.Add(canvas);
         }
-        // List.Sort is not stable; keep creation order for equal orders.
-        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(x => x.c.sortingOrder).ThenBy(x => x.i).Select(x => x.c).ToList();
-        _canvases.Clear();
-        _canvases.AddRange(ordered);
+        // Insertion sort: stable, so equal orders keep creation order, and free of allocation.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            for (; j >= 0 && _canvases[j].sortingOrder > c.sortingOrder; j--) _canvases[j + 1] = _canvases[j];
+            _canvases[j + 1] = c;
+        }
     }
 
     static Canvas? SortingCanvasOf(Transform node)
@@ -244,9 +256,16 @@ public sealed class UISystem
         {
             if (!canvas.enabled || canvas.isRootForSorting) return; // hidden, or drawn in its own slot
         }
-        foreach (var g in go.GetComponents<Graphic>())
-            if (g.enabled) into.Add(g);
+        foreach (var c in go.Components)
+            if (c is Graphic { enabled: true, IsAlive: true } g) into.Add(g);
         for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), sortingCanvas, into);
+    }
+
+    // Listeners are game code: one that throws is logged and the frame goes on.
+    void Guarded(Action action, Selectable? where)
+    {
+        try { action(); }
+        catch (Exception e) { _world.Log.Exception(e, $"UI event on '{(where is null ? "?" : where.gameObject.name)}'"); }
     }
 
     static T? Live<T>(T? obj) where T : EngineObject => EngineObject.Alive(obj) ? obj : null;

@@ -6,29 +6,34 @@ namespace Mischief.Game.Content;
 /// <summary>
 /// Poses a character's limbs every LateUpdate from what it is doing: a sine walk cycle, a faster
 /// run with a forward lean, idle breathing, a jump tuck, an action swipe and a lying-down pose.
-/// The motion comes from <see cref="state"/> and <see cref="moveSpeed"/>, which the character's
-/// animation drive writes; joints ease toward each new pose so switching motions never snaps.
-/// Joints left null are simply not moved.
+/// The motion comes from <see cref="animator"/> when there is one (its playing state, and the
+/// cat's "Velocity" for the walking pace), else from <see cref="state"/> and <see cref="moveSpeed"/>.
+/// A new motion fades in from the last pose shown over <see cref="blendSeconds"/>, so switching
+/// never snaps and the cycles themselves keep their full swing; joints left null stay put.
 /// </summary>
 public sealed class CharacterPoser : Behaviour
 {
     public BodyPlan bodyPlan;
+    /// <summary>The animator whose state is shown; the model's own one as built.</summary>
+    public Animator? animator;
     public Transform? body, head, tail, frontLeft, frontRight, backLeft, backRight;
     /// <summary>Current animation state or last trigger ("walk", "run", "isAnger"…).</summary>
     public string state = "idle";
     /// <summary>0 standing still to 1 full speed; a moving idle state walks.</summary>
     public float moveSpeed;
-    /// <summary>0–1 through the current state when the animation knows it; negative to let the poser count.</summary>
-    public float normalizedTime = -1f;
     public float strideDegrees = 32f;
     public float stepsPerSecond = 1.8f;
     public float actionSeconds = 0.6f;
     /// <summary>Body height bob while moving, metres.</summary>
     public float bobMetres = 0.02f;
+    public float blendSeconds = 0.2f;
 
     Transform?[] _joints = Array.Empty<Transform?>();
     Quaternion[] _restRotations = Array.Empty<Quaternion>();
     Vector3[] _current = Array.Empty<Vector3>();
+    Vector3[] _from = Array.Empty<Vector3>();
+    float _fromLift;
+    float _blend = 1f;
     Vector3 _bodyRestPosition;
     Vector3 _bodyRestScale = Vector3.One;
     float _bodyLift;
@@ -49,6 +54,7 @@ public sealed class CharacterPoser : Behaviour
         _joints = new[] { body, head, tail, frontLeft, frontRight, backLeft, backRight };
         _restRotations = _joints.Select(j => j?.localRotation ?? Quaternion.Identity).ToArray();
         _current = new Vector3[_joints.Length];
+        _from = new Vector3[_joints.Length];
         _bodyRestPosition = body?.localPosition ?? Vector3.Zero;
         _bodyRestScale = body?.localScale ?? Vector3.One;
     }
@@ -60,7 +66,13 @@ public sealed class CharacterPoser : Behaviour
     {
         if (_joints.Length == 0) CaptureRest();
         var kind = ResolveKind();
-        if (kind != _lastKind) _stateSeconds = 0f;
+        if (kind != _lastKind)
+        {
+            _stateSeconds = 0f;
+            Array.Copy(_current, _from, _current.Length);
+            _fromLift = _bodyLift;
+            _blend = 0f;
+        }
         _lastKind = kind;
         CurrentKind = kind;
         _stateSeconds += seconds;
@@ -68,18 +80,21 @@ public sealed class CharacterPoser : Behaviour
         float pace = kind switch { PoseKind.Run => 1.9f, PoseKind.Walk => 0.6f + 0.6f * Math.Clamp(moveSpeed, 0f, 1f), _ => 0f };
         _phase = (_phase + seconds * stepsPerSecond * pace) % 1f;
         _breath = (_breath + seconds * 0.35f) % 1f;
-        float t = normalizedTime >= 0f ? normalizedTime % 1f : _stateSeconds / actionSeconds % 1f;
+        // One-shot motions are timed from when they started showing: a trigger raised every frame
+        // restarts the animator's state, not the motion.
+        float t = _stateSeconds / actionSeconds % 1f;
 
         var target = new Vector3[_joints.Length];
         float lift = Target(kind, t, target);
 
-        float blend = 1f - MathF.Exp(-seconds * 14f);
+        _blend = blendSeconds > 0f ? MathF.Min(1f, _blend + seconds / blendSeconds) : 1f;
+        float w = _blend * _blend * (3f - 2f * _blend);
         for (int i = 0; i < _joints.Length; i++)
         {
-            _current[i] = Vector3.Lerp(_current[i], target[i], blend);
+            _current[i] = Vector3.Lerp(_from[i], target[i], w);
             if (_joints[i] is { } joint) joint.localRotation = _restRotations[i] * Rotations.Euler(_current[i]);
         }
-        _bodyLift += (lift - _bodyLift) * blend;
+        _bodyLift = _fromLift + (lift - _fromLift) * w;
         if (body is not null)
         {
             body.localPosition = _bodyRestPosition + new Vector3(0f, _bodyLift, 0f);
@@ -88,8 +103,15 @@ public sealed class CharacterPoser : Behaviour
         }
     }
 
+    static readonly int VelocityHash = Animator.StringToHash("Velocity");
+
     PoseKind ResolveKind()
     {
+        if (EngineObject.Alive(animator) && animator!.controller is not null)
+        {
+            state = animator.CurrentState;
+            moveSpeed = Math.Clamp(animator.GetFloat(VelocityHash), 0f, 1f);
+        }
         var kind = PoseNames.FromState(state);
         if (kind == PoseKind.Idle && moveSpeed > 0.05f) kind = moveSpeed > 0.75f ? PoseKind.Run : PoseKind.Walk;
         return kind;

@@ -27,7 +27,7 @@ public static class GrimboModel
         {
             head.Ball(new(0.13f * side, 0.29f, 0.26f), 0.085f, Apron)
                 .Ball(new(0.12f * side, 0.28f, 0.335f), 0.035f, Pupil)
-                .Box(new(0.12f * side, 0.38f, 0.3f), new(0.17f, 0.045f, 0.06f), GrimboMouth, new(0, 0, -20f * side))
+                .Box(new(0.12f * side, 0.38f, 0.3f), new(0.17f, 0.045f, 0.06f), GrimboMouth, new(0, 0, 20f * side))
                 .Cone(new(0.2f * side, 0.47f, -0.02f), 0.06f, 0.17f, GrimboHorn, new(0, 0, -25f * side), 8)
                 .Ball(new(0.38f * side, 0.22f, -0.02f), new Vector3(0.08f, 0.1f, 0.04f), GrimboBelly, new(0, 20f * side, 0));
         }
@@ -37,7 +37,7 @@ public static class GrimboModel
             .Capsule(new(0, -0.05f, -0.15f), 0.07f, 0.4f, GrimboSkin, new(-70f, 0, 0)));
         rig.FrontPair(new Vector3(0.6f, 0.75f, 0), Arm, "Arm");
         rig.BackPair(new Vector3(0.25f, 0.05f, 0), Leg, "Leg");
-        return rig.Finish(strideDegrees: 22f, stepsPerSecond: 1.4f, bobMetres: 0.06f);
+        return rig.Finish(CharacterAnimators.Grimbo(), strideDegrees: 22f, stepsPerSecond: 1.4f, bobMetres: 0.06f);
     }
 
     static MeshBuilder Arm() => new MeshBuilder()

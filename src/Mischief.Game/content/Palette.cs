@@ -106,7 +106,7 @@ public static class Palette
     public static readonly Color SkyTop = Hex("#6FA8DC");
     public static readonly Color SkyHorizon = Hex("#FBE3C2");
     public static readonly Color Sun = Hex("#FFF1D6");
-    public static readonly Color Ambient = Hex("#8C7F86");
+    public static readonly Color Ambient = Hex("#A89CA0");
     public static readonly Color Fog = Hex("#F3DCC0");
     public static readonly Color Alarm = Hex("#FF3B30");
 }

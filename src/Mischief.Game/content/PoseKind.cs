@@ -17,7 +17,7 @@ public static class PoseNames
         ("jump", PoseKind.Jump), ("free", PoseKind.Jump),
         ("attack", PoseKind.Action), ("anger", PoseKind.Action), ("action", PoseKind.Action),
         ("hit", PoseKind.Action), ("player", PoseKind.Action), ("magic", PoseKind.Action),
-        ("catch", PoseKind.Action), ("die", PoseKind.Down), ("dead", PoseKind.Down), ("sleep", PoseKind.Down),
+        ("catch", PoseKind.Action), ("capture", PoseKind.Action), ("die", PoseKind.Down), ("dead", PoseKind.Down), ("sleep", PoseKind.Down),
     };
 
     public static PoseKind FromState(string? state)

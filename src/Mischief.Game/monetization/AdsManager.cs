@@ -1,4 +1,3 @@
-using Mischief.Game;
 using Mischief.Engine;
 
 namespace Mischief.Game.Monetization;

@@ -1,4 +1,3 @@
-using Mischief.Game;
 using System.ComponentModel;
 using Mischief.Engine;
 using Mischief.Game.Monetization.Sandbox;

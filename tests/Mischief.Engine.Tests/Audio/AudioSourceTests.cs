@@ -51,6 +51,10 @@ public class AudioSourceTests
         Assert.All(PlayingOver(world, source, 10), Assert.True);
         Assert.Equal(0f, source.time, 3); // 1.0 s into a 0.25 s loop
         Assert.True(mixer.Voices.Single().Loop);
+
+        // Clearing the loop flag lets the clip run out.
+        source.loop = false;
+        Assert.Equal([true, true, false], PlayingOver(world, source, 3));
     }
 
     [Fact]

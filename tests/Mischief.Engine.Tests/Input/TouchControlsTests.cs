@@ -109,4 +109,52 @@ public class TouchControlsTests
         UiBuilder.Panel(world, overlay.transform, "Shade", 0, 0, 1280, 720);
         Assert.Equal(Vector2.Zero, StickAfterHolding(world, 300, 300));
     }
+
+    [Fact]
+    public void Hiding_the_controls_takes_the_keyboard_pad_and_injected_controls_away_too()
+    {
+        var (world, canvas, _) = Build();
+        var clicks = 0;
+        var menu = UiBuilder.Canvas(world, "Panel", order: 5);
+        UiBuilder.Button(world, menu.transform, "Next", 600, 300).onClick.AddListener(() => clicks++);
+
+        InputFrame Play() => new InputFrame { GamepadButtons = GamepadButtons.West }
+            .WithKey(KeyCode.W).WithKey(KeyCode.Space).WithAxis("Mouse X", 1f);
+        (float V, bool Space, bool Jump, bool Interact, float Look) Read()
+        {
+            var i = world.Input;
+            return (i.GetAxis("Vertical"), i.GetKeyDown(KeyCode.Space), i.GetButton("Jump"), i.GetButton("Interact"), i.GetAxis("Mouse X"));
+        }
+
+        world.Input.Inject(Play());
+        world.Step(1f / 60f);
+        Assert.Equal((1f, true, true, true, 1f), Read());
+        Assert.False(world.Input.ControlsHidden);
+
+        world.Input.Inject(new InputFrame());
+        world.Step(1f / 60f);
+        canvas.enabled = false;
+        world.Input.Inject(Play());
+        world.Step(1f / 60f);
+        Assert.True(world.Input.ControlsHidden);
+        Assert.Equal((0f, false, false, false, 0f), Read());
+
+        // Hiding the whole object works the same; the UI keeps its keys for the panel.
+        canvas.enabled = true;
+        canvas.gameObject.SetActive(false);
+        world.Input.Inject(new InputFrame().WithKey(KeyCode.Tab));
+        world.Step(1f / 60f);
+        world.Input.Inject(new InputFrame().WithKey(KeyCode.Return).WithKey(KeyCode.W));
+        world.Step(1f / 60f);
+        Assert.Equal(0f, world.Input.GetAxis("Vertical"));
+        Assert.Equal(1, clicks);
+
+        // A scene without on-screen controls keeps the keyboard.
+        Behaviour.Destroy(canvas.gameObject);
+        world.Step(1f / 60f);
+        world.Input.Inject(Play());
+        world.Step(1f / 60f);
+        Assert.False(world.Input.ControlsHidden);
+        Assert.Equal(1f, world.Input.GetAxis("Vertical"));
+    }
 }

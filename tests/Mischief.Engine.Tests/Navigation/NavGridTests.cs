@@ -73,3 +73,32 @@ public class NavGridTests
         Assert.InRange(Vector3.Distance(end, new Vector3(5, 0, 5)), 2f, 2.8f); // just outside a side of the pen
     }
 }
+
+public class RandomFieldPathTests
+{
+    [Fact]
+    public void PathsThroughAFieldOfRandomBlocksAreWalkableAllTheWay()
+    {
+        using var scene = new NavigationScene();
+        var random = new Random(11);
+        for (int i = 0; i < 40; i++)
+            scene.Wall(new Vector3(random.NextSingle() * 18 - 9, 1, random.NextSingle() * 18 - 9),
+                new Vector3(0.2f + random.NextSingle() * 3, 2, 0.2f + random.NextSingle() * 3));
+        var grid = scene.Bake();
+        var corners = new List<Vector3>();
+        int complete = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            var start = new Vector3(random.NextSingle() * 18 - 9, 0, random.NextSingle() * 18 - 9);
+            var goal = new Vector3(random.NextSingle() * 18 - 9, 0, random.NextSingle() * 18 - 9);
+            if (!grid.IsWalkable(start)) continue;
+            Assert.True(scene.Navigation.FindPath(start, goal, corners, out bool reached));
+            if (reached) complete++;
+            Assert.Equal(start, corners[0]);
+            for (int c = 1; c < corners.Count; c++)
+                Assert.True(grid.HasLineOfSight(corners[c - 1], corners[c]), $"path {i}, leg {c}");
+            if (reached && grid.IsWalkable(goal)) Assert.Equal(goal.X, corners[^1].X, 3);
+        }
+        Assert.True(complete > 50);
+    }
+}

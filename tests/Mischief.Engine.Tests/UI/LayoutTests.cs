@@ -136,5 +136,29 @@ public class LayoutTests
         Assert.Empty(world.UI.GetDrawList());
     }
 
+    [Fact]
+    public void Copies_of_a_ui_template_keep_text_fill_and_wiring()
+    {
+        var world = new World();
+        var canvas = UiBuilder.Canvas(world);
+        var template = UiBuilder.Button(world, canvas.transform, "LevelButton", 0, 0);
+        var label = world.CreateObject("Number", template.transform).AddComponent<Text>();
+        label.text = "7";
+        var bar = world.CreateObject("Stars", template.transform).AddComponent<Image>();
+        bar.fillAmount = 0.5f;
+        template.targetGraphic = bar;
+        int clicks = 0;
+        template.onClick.AddListener(() => clicks++);
+
+        var copy = world.Instantiate(template.gameObject, canvas.transform);
+        var copiedButton = copy.GetComponent<Button>()!;
+        Assert.Equal("7", copy.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(0.5f, copy.transform.Find("Stars")!.gameObject.GetComponent<Image>()!.fillAmount);
+        Assert.NotSame(bar, copiedButton.targetGraphic);
+        Assert.Same(copy.transform.Find("Stars")!.gameObject, copiedButton.targetGraphic!.gameObject);
+        Assert.Equal(0, copiedButton.onClick.ListenerCount); // listeners belong to the original
+        Assert.Single(copy.GetComponents<RectTransform>());
+    }
+
     static Rect Round(Rect r) => new(MathF.Round(r.x), MathF.Round(r.y), MathF.Round(r.width), MathF.Round(r.height));
 }

@@ -130,4 +130,40 @@ public class PointerTests
         button.enabled = false;
         Assert.False(world.UI.Click("PlayButton"));
     }
+
+    [Fact]
+    public void A_throwing_listener_is_logged_and_the_rest_of_the_frame_runs()
+    {
+        var sink = new CaptureLogSink();
+        var log = new EngineLog();
+        log.AddSink(sink);
+        var world = new World(new WorldOptions { Log = log });
+        var canvas = UiBuilder.Canvas(world);
+        var button = UiBuilder.Button(world, canvas.transform, "Broken", 0, 0);
+        button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
+        var ticks = world.CreateObject("Ticker").AddComponent<Ticker>();
+        UiBuilder.Tap(world, 10, 10);
+        Assert.Contains(sink.Messages, m => m.Contains("boom") && m.Contains("Broken"));
+        Assert.Equal(2, ticks.Updates);
+    }
+
+    [Fact]
+    public void The_render_colour_combines_tint_state_and_group_alpha()
+    {
+        var (world, canvas, button, _) = Menu();
+        canvas.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var image = button.GetComponent<Image>()!;
+        image.color = new Color(1f, 0.5f, 0f);
+        button.disabledColor = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        button.interactable = false;
+        Assert.Equal(new Color(0.5f, 0.25f, 0f, 0.25f), image.RenderColor);
+        var label = button.GetComponentInChildren<Text>()!;
+        Assert.Equal(label.color.WithAlpha(0.5f), label.RenderColor); // the label is not the button's graphic
+    }
+
+    sealed class Ticker : Behaviour
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
 }

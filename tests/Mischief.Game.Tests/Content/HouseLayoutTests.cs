@@ -182,3 +182,36 @@ public class HouseLayoutTests : IClassFixture<HouseFixture>
         };
     }
 }
+
+public class HousePhysicsTests
+{
+    // A ray from inside a room toward a wall, a fence or the floor meets the named solid.
+    [Theory]
+    [InlineData(-6f, 1f, -4.5f, 0f, 0f, -1f, "Walls", 3.4f)]     // living room to the front wall
+    [InlineData(-9f, 0.5f, 5f, -1f, 0f, 0f, "Counter", 2.26f)]    // kitchen, toward the counter below the worktop
+    [InlineData(0f, 1.5f, 0.5f, 0f, 0f, 1f, "Walls", 1.4f)]       // hall corridor to the bathroom wall (no door there)
+    [InlineData(0f, 5f, 15f, 0f, -1f, 0f, "Ground", 5f)]          // garden floor
+    [InlineData(9f, 0.5f, 19f, 1f, 0f, 0f, "Paddock.Fence.East.3", 4.9f)]
+    public void Solids_stop_rays(float x, float y, float z, float dx, float dy, float dz, string owner, float distance)
+    {
+        using var world = new World();
+        HouseBuilder.Build(world);
+        world.Step(1f / 60f);
+        Assert.True(world.Physics.Raycast(new Vector3(x, y, z), new Vector3(dx, dy, dz), out var hit, 50f), "the ray hit nothing");
+        Assert.Equal(owner, hit.collider.gameObject.name);
+        Assert.InRange(hit.distance, distance - 0.15f, distance + 0.15f);
+    }
+
+    [Fact]
+    public void Open_doorways_and_the_cat_flap_let_rays_through()
+    {
+        using var world = new World();
+        var house = HouseBuilder.Build(world);
+        world.Step(1f / 60f);
+        // Through the living-room doorway into the hall, and through the flap into the garden.
+        Assert.False(world.Physics.Raycast(new Vector3(-4f, 1f, -2f), Vector3.UnitZ, 3.5f));
+        var flap = house.Anchor("CatFlap") + new Vector3(0, 0.25f, 0);
+        Assert.False(world.Physics.Raycast(flap, Vector3.UnitZ, 2f));
+        Assert.True(world.Physics.Raycast(flap + new Vector3(0, 0.6f, 0), Vector3.UnitZ, 2f), "the wall above the flap is open");
+    }
+}

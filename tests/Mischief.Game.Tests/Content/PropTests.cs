@@ -35,7 +35,7 @@ public class PropTests
         { "WashingMachine", w => Props.WashingMachine(w, null), 0.8f, 0.95f, true },
         { "Broom", w => Props.Broom(w, null), 1.3f, 1.6f, true },
         { "PowerBox", w => Props.PowerBox(w, null), 2.0f, 2.2f, false },
-        { "LightFitting", w => Props.LightFitting(w, null), 2.5f, 2.6f, false },
+        { "LightFitting", w => Props.LightFitting(w, null), 2.1f, 2.3f, false },
         { "Desk", w => Props.Desk(w, null), 1.0f, 1.3f, true },
         { "CodePad", w => Props.CodePad(w, null), 1.25f, 1.4f, false },
         { "StickyNote", w => Props.StickyNote(w, null), 0.04f, 0.06f, false },

@@ -79,3 +79,19 @@ public class SoundSynthTests
         }
     }
 }
+
+public class SoundClipTests
+{
+    [Fact]
+    public void Clips_carry_their_field_name_rate_and_length()
+    {
+        var clips = SoundSynth.CreateClips();
+        Assert.Equal(SoundSynth.ClipNames.Length, clips.Count);
+        foreach (var (name, clip) in clips)
+        {
+            Assert.Equal(name, clip.name);
+            Assert.Equal(SoundSynth.SampleRate, clip.frequency);
+            Assert.Equal(clip.samples.Length / (float)SoundSynth.SampleRate, clip.length, 4);
+        }
+    }
+}

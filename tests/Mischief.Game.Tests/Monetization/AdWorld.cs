@@ -61,10 +61,8 @@ sealed class AdWorld : IDisposable
 
     public static void ResetStatics()
     {
-        MonetizationManager.instance = null;
-        LevelSelectionHandler.instance = null;
+        GameStatics.Reset();
         UIManager.Instance = null;
-        VantaMainThreadDispatcher.ResetForTests();
     }
 
     public void Dispose()

@@ -20,11 +20,27 @@ public sealed class RewardFlowTests
         return ads;
     }
 
-    static UIManager LevelScreen(AdWorld ads)
+    /// <summary>A level-selection controller with its game manager; counts the entries into
+    /// "Loading" that a reward causes.</summary>
+    sealed class SelectionScreen
     {
-        UIManager? screen = null;
-        ads.World.Build(() => screen = ads.World.CreateObject("UI").AddComponent<UIManager>());
-        return screen!;
+        public SelectionScreen(AdWorld ads, int rewardLevel)
+        {
+            ads.World.Scenes.Register(GameBootstrap.LoadingScene, _ => { });
+            ads.World.Scenes.sceneLoaded += s => { if (s.name == GameBootstrap.LoadingScene) Rewards++; };
+            ads.World.Build(() =>
+            {
+                Game = ads.World.CreateObject("GameManager").AddComponent<GameManager>();
+                Game.MData = ads.Data;
+                Handler = ads.World.CreateObject("LevelSelectionHandler").AddComponent<LevelSelectionHandler>();
+            });
+            ads.Step();
+            Handler.RewardLevel = rewardLevel;
+        }
+
+        public GameManager Game { get; private set; } = null!;
+        public LevelSelectionHandler Handler { get; private set; } = null!;
+        public int Rewards { get; private set; }
     }
 
     [Theory]
@@ -33,7 +49,7 @@ public sealed class RewardFlowTests
     public void A_video_watched_to_the_end_rewards_once_on_the_game_loop(int network)
     {
         using var ads = Ads(network);
-        var screen = LevelScreen(ads);
+        var screen = new SelectionScreen(ads, rewardLevel: 4);
         ads.StepUntil(() => network == 1 ? ads.Manager.High!.rewardedAd!.IsLoaded() : ads.Sandbox.Vanta.IsReady("rewardedVideo"));
 
         ads.Manager.ShowRewardedVideoMediation();
@@ -41,6 +57,8 @@ public sealed class RewardFlowTests
         ads.StepUntil(() => screen.Rewards > 0);
         ads.Step(30);
         Assert.Equal(1, screen.Rewards);
+        Assert.Equal(4, screen.Game.LevelSelected);
+        Assert.True(screen.Game.WatchVideoClick);
     }
 
     [Theory]
@@ -49,7 +67,7 @@ public sealed class RewardFlowTests
     public void A_video_closed_early_rewards_nothing(int network)
     {
         using var ads = Ads(network, videoSeconds: 30);
-        var screen = LevelScreen(ads);
+        var screen = new SelectionScreen(ads, rewardLevel: 4);
         ads.StepUntil(() => network == 1 ? ads.Manager.High!.rewardedAd!.IsLoaded() : ads.Sandbox.Vanta.IsReady("rewardedVideo"));
         var shown = ads.Manager.High!.rewardedAd;
 
@@ -61,6 +79,7 @@ public sealed class RewardFlowTests
         Thread.Sleep(50);
         ads.Step(5);
         Assert.Equal(0, screen.Rewards);
+        Assert.False(screen.Game.WatchVideoClick);
     }
 
     [Fact]
@@ -68,7 +87,7 @@ public sealed class RewardFlowTests
     {
         using var ads = Ads(1);
         ads.Data.RewardedVideo = false;
-        var screen = LevelScreen(ads);
+        var screen = new SelectionScreen(ads, rewardLevel: 4);
         int requests = ads.AdmobNetwork.Requests(SandboxAdFormat.Rewarded);
         ads.Manager.ShowRewardedVideoMediation();
         Assert.Null(ads.Sandbox.Screen.Showing);
@@ -81,12 +100,17 @@ public sealed class RewardFlowTests
     public void A_reward_with_neither_screen_alive_is_dropped()
     {
         using var ads = Ads(1);
+        var screen = new SelectionScreen(ads, rewardLevel: 4);
         ads.StepUntil(() => ads.Manager.High!.rewardedAd!.IsLoaded());
         ads.Manager.ShowRewardedVideoMediation();
+        Behaviour.Destroy(screen.Handler.gameObject); // the screen is left while the video plays
         ads.StepUntil(() => ads.Sandbox.Screen.Showing is null);
         ads.Step(30);
         Thread.Sleep(50);
         ads.Step(5);
+        Assert.Same(screen.Handler, LevelSelectionHandler.instance); // the static still holds the dead screen
+        Assert.Equal(0, screen.Rewards);
+        Assert.Equal(0, screen.Game.LevelSelected);
         Assert.DoesNotContain(ads.Log.Lines, l => l.Level == LogLevel.Error);
     }
 

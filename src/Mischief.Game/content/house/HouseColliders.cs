@@ -9,8 +9,9 @@ internal static class HouseColliders
     /// <summary>Makes <paramref name="box"/> (in <paramref name="owner"/>'s axes) solid and records its world bounds.</summary>
     public static void AddBox(HouseLayout layout, GameObject owner, SolidBox box, SolidKind kind)
     {
-        // The box collider lands with the physics layer; the recorded bounds already serve
-        // queries and tests.
+        var collider = owner.AddComponent<BoxCollider>();
+        collider.center = box.Centre;
+        collider.size = box.Size;
         var m = owner.transform.localToWorldMatrix;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

@@ -65,14 +65,14 @@ public static class HouseFurniture
         // Hall.
         P("Plant.Hall", "Plant", 11.5f, 0, 1.5f),
         P("Lamp.Hall", "Lamp", -11.5f, 0, 1.5f),
-        // Lights that can turn red when the power is cut.
-        P("Light.Hall", "LightFitting", 0, 0, 0.5f),
-        P("Light.Entrance", "LightFitting", 0, 0, -5f),
-        P("Light.Utility", "LightFitting", -2f, 0, 5f),
-        P("Light.Kitchen", "LightFitting", -8f, 0, 5f),
-        P("Light.Living", "LightFitting", -7f, 0, -3f),
-        P("Light.Bedroom", "LightFitting", 7f, 0, 5f),
-        P("Light.Study", "LightFitting", 6f, 0, -4.5f),
+        // Wall lights that turn red when the power is cut.
+        P("Light.Hall", "LightFitting", 4f, 0, 1.9f, 180f),
+        P("Light.Entrance", "LightFitting", -1.9f, 0, -4.5f, 90f),
+        P("Light.Utility", "LightFitting", -3.9f, 0, 5f, 90f),
+        P("Light.Kitchen", "LightFitting", -10.5f, 0, 2.1f),
+        P("Light.Living", "LightFitting", -9f, 0, -1.1f, 180f),
+        P("Light.Bedroom", "LightFitting", 4.1f, 0, 6f, 90f),
+        P("Light.Study", "LightFitting", 11.9f, 0, -5.5f, -90f),
         // Garden.
         P("AppleTree", "AppleTree", -6f, 0, 17f),
         P("Shed", "Shed", -10f, 0, 22f, 180f),

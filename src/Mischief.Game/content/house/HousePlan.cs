@@ -58,14 +58,14 @@ public static class HousePlan
 
     public static readonly Wall[] Walls =
     {
-        // Outside walls.
+        // Outside walls; the back door stands open to the garden, the front door is shut.
         new(true, -8f, -12f, 12f, WallOutside, new Opening(0f, DoorwayWidth, Gap.Door, "FrontDoor")),
         new(true, 8f, -12f, 12f, WallOutside,
             new Opening(-8f, Props.CatFlapWidth, Gap.CatFlap, "CatFlap"),
-            new Opening(-2f, DoorwayWidth, Gap.Door, "BackDoor")),
+            new Opening(-2f, DoorwayWidth, Gap.Door, "BackDoor", -90f)),
         new(false, -12f, -8f, 8f, WallOutside),
         new(false, 12f, -8f, 8f, WallOutside),
-        // Between the north rooms and the hall: their doors stand open against the room side.
+        // Between the north rooms and the hall: their doors stand open into the rooms.
         new(true, 2f, -12f, 12f, WallCream,
             new Opening(-8f, DoorwayWidth, Gap.Door, "KitchenDoor", -90f),
             new Opening(-2f, DoorwayWidth, Gap.Door, "UtilityDoor", -90f),

@@ -21,7 +21,7 @@ internal static class HouseShell
         var b = new MeshBuilder()
             .Decal(new(0, -0.004f, 8f), 90f, 90f, HousePlan.GroundColour)
             .Decal(new(0, -0.002f, -9.3f), 2.4f, 2.6f, GardenPath)
-            .Box(new(0, -0.06f, 0), new(24.4f, 0.13f, 16.4f), WoodDark);
+            .Box(new(0, -0.085f, 0), new(24.4f, 0.13f, 16.4f), WoodDark);
         for (int i = 0; i < 7; i++)
             b.Add(MeshFactory.Disc(0.3f, 8), new Vector3(-8f + (i % 2) * 0.4f, 0.001f, 9.2f + i * 1.1f), GardenPath);
         foreach (var (x, z) in new[] { (-14f, 10f), (14f, 10f), (-2f, 15f), (3f, 25f), (-14f, 24f) })
@@ -37,11 +37,11 @@ internal static class HouseShell
         {
             float w = room.MaxX - room.MinX, d = room.MaxZ - room.MinZ;
             var centre = new Vector3((room.MinX + room.MaxX) / 2f, 0.005f, (room.MinZ + room.MaxZ) / 2f);
-            b.Decal(centre - new Vector3(0, 0.004f, 0), w, d, room.Floor);
+            b.Decal(centre - new Vector3(0, 0.003f, 0), w, d, room.Floor);
             if (room.Floor == FloorTile) Checker(b, room);
             else if (room.Floor != FloorCarpet) Planks(b, room);
         }
-        b.Decal(new(0, 0.012f, -7.2f), 1.2f, 0.7f, Doormat);
+        b.Decal(new(0, 0.01f, -7.2f), 1.2f, 0.7f, Doormat);
         ModelParts.Part(world, "Floors", root, b);
     }
 
@@ -50,7 +50,7 @@ internal static class HouseShell
         for (float x = room.MinX; x < room.MaxX - 0.01f; x += 0.5f)
             for (float z = room.MinZ; z < room.MaxZ - 0.01f; z += 0.5f)
                 if (((int)MathF.Round((x + z) * 2f) & 1) == 0)
-                    b.Decal(new(x + 0.25f, 0.003f, z + 0.25f), 0.5f, 0.5f, FloorTileDark);
+                    b.Decal(new(x + 0.25f, 0.004f, z + 0.25f), 0.5f, 0.5f, FloorTileDark);
     }
 
     static void Planks(MeshBuilder b, HousePlan.Room room)
@@ -58,7 +58,7 @@ internal static class HouseShell
         int i = 0;
         for (float x = room.MinX; x < room.MaxX - 0.01f; x += 0.3f, i++)
             if (i % 2 == 0)
-                b.Decal(new(x + 0.15f, 0.003f, (room.MinZ + room.MaxZ) / 2f), 0.3f, room.MaxZ - room.MinZ, room.Floor * 0.92f);
+                b.Decal(new(x + 0.15f, 0.004f, (room.MinZ + room.MaxZ) / 2f), 0.3f, room.MaxZ - room.MinZ, room.Floor * 0.92f);
     }
 
     static void Walls(World world, HouseLayout layout, Transform root)

@@ -62,7 +62,7 @@ public static class HouseSpots
         ("Cam.Living", V(-3f, -1.8f, 4.2f), V(-8f, -5f, 0.3f)),
         ("Cam.Kitchen", V(-5f, 2.6f, 4.2f), V(-9f, 6f, 0.5f)),
         ("Cam.Utility", V(-0.6f, 2.6f, 4f), V(-2.5f, 6f, 0.5f)),
-        ("Cam.Bathroom", V(3.5f, 2.6f, 4f), V(1.8f, 6.5f, 0.4f)),
+        ("Cam.Bathroom", V(0.6f, 2.5f, 4f), V(2.6f, 5.6f, 0.3f)),
         ("Cam.Bedroom", V(5f, 2.6f, 4.2f), V(10f, 6.5f, 0.5f)),
         ("Cam.Study", V(3f, -1.6f, 4.2f), V(8f, -5f, 0.5f)),
         ("Cam.Hall", V(-11f, 1.5f, 3.5f), V(2f, 0f, 0.5f)),

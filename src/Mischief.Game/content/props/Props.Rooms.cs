@@ -103,15 +103,15 @@ public static partial class Props
         return box;
     }
 
-    /// <summary>A ceiling-style light on a short stem (hangs down from 2.5 m); its "Bulb" material is
-    /// the light colour, so turning it red is one material change.</summary>
+    /// <summary>A wall light 2 m up (back plate on the wall behind, -Z); its "Bulb" material is the
+    /// light colour, so turning it red is one material change.</summary>
     public static GameObject LightFitting(World world, Transform? parent)
     {
         var light = Make(world, "LightFitting", parent, new MeshBuilder()
-            .Cylinder(new(0, 2.55f, 0), 0.08f, 0.03f, Porcelain, segments: 10)
-            .Cylinder(new(0, 2.42f, 0), 0.01f, 0.24f, MetalDark, segments: 6)
-            .Frustum(new(0, 2.24f, 0), 0.24f, 0.08f, 0.14f, FabricCream, segments: 12));
-        var bulb = Child(light, "Bulb", new MeshBuilder().Ball(Vector3.Zero, new Vector3(0.07f, 0.08f, 0.07f), Color.white), new Vector3(0, 2.15f, 0), WarmLight);
+            .Box(new(0, 2.0f, 0.015f), new(0.14f, 0.22f, 0.03f), Brass, bevel: 0.008f)
+            .Cylinder(new(0, 2.02f, 0.1f), 0.012f, 0.16f, Brass, new(90f, 0, 0), 6)
+            .Frustum(new(0, 2.12f, 0.18f), 0.09f, 0.14f, 0.16f, FabricCream, segments: 12));
+        var bulb = Child(light, "Bulb", new MeshBuilder().Ball(Vector3.Zero, new Vector3(0.05f, 0.06f, 0.05f), Color.white), new Vector3(0, 2.07f, 0.18f), WarmLight);
         bulb.GetComponent<MeshRenderer>()!.material.emission = WarmLight;
         return light;
     }

@@ -1,3 +1,5 @@
+using Mischief.Engine;
+
 namespace Mischief.Game.Content;
 
 /// <summary>
@@ -18,6 +20,10 @@ public static class SoundSynth
 
     /// <summary>Clips that are meant to loop (they join end to start without a click).</summary>
     public static readonly IReadOnlySet<string> Loops = new HashSet<string> { "MainMenuClip", "LevelSelectionClip", "GamePlayClip", "RunMaid" };
+
+    /// <summary>Every clip of the catalogue, named after its field.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> CreateClips() =>
+        CreateSamples().ToDictionary(kv => kv.Key, kv => new AudioClip(kv.Key, kv.Value, SampleRate), StringComparer.Ordinal);
 
     /// <summary>Mono samples in -1..1 at <see cref="SampleRate"/> for every clip name.</summary>
     public static IReadOnlyDictionary<string, float[]> CreateSamples()

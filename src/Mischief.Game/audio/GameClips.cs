@@ -1,0 +1,24 @@
+using Mischief.Engine;
+using Mischief.Game.Content;
+
+namespace Mischief.Game;
+
+/// <summary>The game's synthesised clips, made once per process (clips are immutable) and shared
+/// by every scene's catalogue.</summary>
+public static class GameClips
+{
+    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(Create);
+
+    public static IReadOnlyDictionary<string, AudioClip> All => Clips.Value;
+
+    /// <summary>Places the scene's clip catalogue, filled with the game's clips.</summary>
+    public static AudioClipsSource PlaceCatalogue(World world)
+    {
+        var catalogue = world.CreateObject("AudioClipsSource").AddComponent<AudioClipsSource>();
+        catalogue.FillFrom(All);
+        return catalogue;
+    }
+
+    static IReadOnlyDictionary<string, AudioClip> Create() =>
+        SoundSynth.CreateSamples().ToDictionary(pair => pair.Key, pair => new AudioClip(pair.Key, pair.Value, SoundSynth.SampleRate), StringComparer.Ordinal);
+}

@@ -1,0 +1,185 @@
+using System.Globalization;
+using Mischief.Engine;
+
+namespace Mischief.Game;
+
+/// <summary>
+/// The main menu: pulses the logo and the play button, shows the name and stars, plays the menu
+/// music and answers the menu's buttons and pop-up panels (settings, info, name, exit). Each
+/// pop-up asks for the large banner while it is open.
+/// </summary>
+public sealed class MainMenuHandler : Behaviour
+{
+    public static MainMenuHandler? Instance;
+
+    public string RateUsAndriod = "";
+    public string MoreAppAndriod = "";
+    public string PrivacyPolicy = "";
+    public GameObject? PlayButton;
+    public GameObject? Logo;
+    public Text? NameText;
+    public Text? StartText;
+    public GameObject? InfoPannel;
+    public GameObject? ChangeNamePannel;
+    public GameObject? SettingPanel;
+    public GameObject? exitPanel;
+    public GameData? Gdata;
+    public Button? EffectsButton;
+    public Button? MusicButton;
+    public Sprite? EffectButtonEnable;
+    public Sprite? EffectButtonDisable;
+    public Sprite? MusicButtonEnable;
+    public Sprite? MusicButtonDisable;
+    public bool effectStatus = true;
+    public bool musicStatus = true;
+
+    static GameManager? Game => Alive(GameManager.instance) ? GameManager.instance : null;
+
+    protected override void Awake()
+    {
+        if (!Alive(Instance)) Instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (Alive(Logo)) Logo.transform.TweenScale(0.95f, 0.75f).SetLoops(-1, LoopType.Yoyo);
+        if (Alive(PlayButton)) PlayButton.transform.TweenScale(0.8f, 0.65f).SetLoops(-1, LoopType.Yoyo);
+        if (Gdata is not null)
+        {
+            if (StartText is not null) StartText.text = (Gdata.LevelCompleted * 3).ToString(CultureInfo.InvariantCulture);
+            if (NameText is not null) NameText.text = Gdata.PlayerName ?? "";
+        }
+        var clips = AudioClipsSource.Instance;
+        SoundManager.Instance?.PlayBackgroundMusic(Alive(clips) ? clips.MainMenuClip : null);
+        Game?.MainMenuStart();
+    }
+
+    public void PlayButtonClick()
+    {
+        var game = Game;
+        if (game is not null)
+        {
+            game.ChangeScene(GameBootstrap.LoadingScene);
+            game.MmToLevelLoading = true;
+        }
+        GenericClick.Play();
+    }
+
+    public void SettingsButtonClick()
+    {
+        if (!Alive(SettingPanel)) return;
+        SettingPanel.SetActive(true);
+        var panel = SettingPanel;
+        PanelTweens.PopIn(panel.transform, 0.2f, Ease.OutBounce, () => panel.GetComponent<settingPanelHandler>()?.SettingPanelOpen());
+        GenericClick.Play();
+        Game?.MainMenuBigBanner(true);
+    }
+
+    public void CloseSetting()
+    {
+        if (Alive(SettingPanel)) SettingPanel.GetComponent<settingPanelHandler>()?.SettingPanelClose();
+        Game?.MainMenuBigBanner(false);
+    }
+
+    public void InfoButtonClick()
+    {
+        if (!Alive(InfoPannel)) return;
+        InfoPannel.SetActive(true);
+        var panel = InfoPannel;
+        PanelTweens.PopIn(panel.transform, 0.25f, Ease.OutBounce, () => panel.GetComponent<InfoPanel>()?.OpeninfoPanel());
+        GenericClick.Play();
+        Game?.MainMenuBigBanner(true);
+    }
+
+    public void ChangeNameButtonClick()
+    {
+        Game?.MainMenuBigBanner(true);
+        if (!Alive(ChangeNamePannel)) return;
+        ChangeNamePannel.SetActive(true);
+        PanelTweens.PopIn(ChangeNamePannel.transform.GetChild(0), 0.25f, Ease.OutBounce);
+        GenericClick.Play();
+    }
+
+    public void ChangeNameBackClick()
+    {
+        Game?.MainMenuBigBanner(false);
+        if (!Alive(ChangeNamePannel)) return;
+        var panel = ChangeNamePannel;
+        PanelTweens.PopOut(panel.transform.GetChild(0), 0.25f, Ease.InBounce, () => panel.SetActive(false));
+        GenericClick.Play();
+    }
+
+    public void ExitButtonClick()
+    {
+        if (!Alive(exitPanel)) return;
+        exitPanel.SetActive(true);
+        PanelTweens.PopIn(exitPanel.transform.GetChild(0), 0.5f, Ease.OutBounce);
+        GenericClick.Play();
+        Game?.ExitBigBanner(true);
+    }
+
+    public void yesBtn() => Platform.Quit();
+
+    public void NoBtn()
+    {
+        if (!Alive(exitPanel)) return;
+        var panel = exitPanel;
+        PanelTweens.PopOut(panel.transform.GetChild(0), 0.5f, Ease.InBounce, () =>
+        {
+            panel.SetActive(false);
+            Game?.ExitBigBanner(false);
+        });
+    }
+
+    /// <summary>Shows and stores the name exactly as typed, and saves at once.</summary>
+    public void UpdatePlayerName(string playerName)
+    {
+        if (NameText is not null) NameText.text = playerName;
+        if (Gdata is not null)
+        {
+            Gdata.PlayerName = playerName;
+            Gdata.SetPlayerName = true;
+        }
+        if (Alive(PersistentDataManager.instance)) PersistentDataManager.instance.SaveData();
+    }
+
+    public void EffectsEnable()
+    {
+        effectStatus = !effectStatus;
+        if (EffectButtonEnable is null && EffectButtonDisable is null) return;
+        SetOverride(EffectsButton, effectStatus ? EffectButtonEnable : EffectButtonDisable);
+        if (SoundManager.Instance is { } sound) sound.EffectsEnabled = effectStatus;
+    }
+
+    public void MusicEnable()
+    {
+        musicStatus = !musicStatus;
+        if (MusicButtonEnable is null && MusicButtonDisable is null) return;
+        SetOverride(MusicButton, musicStatus ? MusicButtonEnable : MusicButtonDisable);
+        if (SoundManager.Instance is { } sound) sound.MusicEnabled = musicStatus;
+    }
+
+    public void SoundOnOffButtonClick() => GenericClick.Play();
+
+    public void MusicOnOffButtonClick() => GenericClick.Play();
+
+    public void RateUsButtonClick()
+    {
+        Platform.OpenURL(RateUsAndriod);
+        GenericClick.Play();
+    }
+
+    public void MoreGamesButtonClick() => Platform.OpenURL(MoreAppAndriod);
+
+    public void privacyPolicy() => Platform.OpenURL(PrivacyPolicy);
+
+    public void addCoins(int value)
+    {
+        if (Gdata is not null) Gdata.Coins += value;
+    }
+
+    static void SetOverride(Button? button, Sprite? sprite)
+    {
+        if (Alive(button) && button.GetComponent<Image>() is { } image) image.overrideSprite = sprite;
+    }
+}

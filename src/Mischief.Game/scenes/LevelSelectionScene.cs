@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Numerics;
+using Mischief.Engine;
+
+namespace Mischief.Game;
+
+/// <summary>"LevelSelection": a 5 × 4 grid of level buttons; from level 2 on each has a lock and a
+/// watch-video button, which the controller hides for the levels that are open.</summary>
+public static class LevelSelectionSceneBuilder
+{
+    public const int LevelCount = 20;
+    const int Columns = 5;
+    static readonly Vector2 Cell = new(200f, 112f);
+
+    public static void Build(World world, GameRecords records)
+    {
+        MenuBackdrop.Build(world);
+        GameClips.PlaceCatalogue(world);
+        var handler = world.CreateObject("LevelSelectionHandler").AddComponent<LevelSelectionHandler>();
+        handler.Gdata = records.Gdata;
+
+        var canvas = UiKit.Canvas(world, "LevelSelectionCanvas", 0).transform;
+        var board = UiKit.Panel(canvas, "LevelBoard", new Vector2(1120f, 600f), new Vector2(0f, -30f), "Choose a level");
+        var buttons = new Button[LevelCount];
+        var locks = new Image[LevelCount - 1];
+        var videos = new Button[LevelCount - 1];
+        for (int i = 0; i < LevelCount; i++)
+        {
+            int level = i + 1;
+            var at = new Vector2((i % Columns - (Columns - 1) / 2f) * (Cell.X + 16f), 165f - (i / Columns) * (Cell.Y + 18f));
+            var button = UiKit.Button(board.transform, "Level" + level, level.ToString(CultureInfo.InvariantCulture), Cell, at,
+                () => handler.SelectLevel(level), UiTheme.ButtonPrimary);
+            button.GetComponentInChildren<Text>()!.fontSize = 44;
+            buttons[i] = button;
+            if (level == 1) continue;
+            button.interactable = false;
+            locks[i - 1] = UiKit.Picture(button.transform, "Lock" + level, UiTheme.LockIcon, new Vector2(40f), new Vector2(70f, 30f));
+            videos[i - 1] = UiKit.Button(button.transform, "WatchVideo" + level, "Watch", new Vector2(120f, 38f), new Vector2(0f, -34f),
+                () => handler.WatchVideo(level), UiTheme.ButtonSecondary, UiTheme.VideoIcon);
+            videos[i - 1].GetComponentInChildren<Text>()!.fontSize = 18;
+        }
+        handler.levelButtons = buttons;
+        handler.Locks = locks;
+        handler.WatchVideoBtn = videos;
+
+        var back = UiKit.Button(canvas, "BackButton", "Back", new Vector2(170f, 64f), Vector2.Zero, handler.Back, UiTheme.ButtonDanger);
+        back.rectTransform.Place(new Vector2(0f, 1f), new Vector2(170f, 64f), new Vector2(24f, -24f));
+        world.CreateObject("PanelEscape").AddComponent<PanelEscape>().SetBack(handler.Back);
+    }
+}

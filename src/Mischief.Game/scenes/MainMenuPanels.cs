@@ -1,0 +1,126 @@
+using System.Numerics;
+using Mischief.Engine;
+
+namespace Mischief.Game;
+
+/// <summary>The main menu's four pop-ups: settings, info, player name and exit confirmation.
+/// Each sits on a canvas of its own above the menu, starts hidden, and Esc closes it.</summary>
+public static class MainMenuPanels
+{
+    public static void Build(World world, MainMenuHandler menu, PanelEscape escape, int sortingOrder)
+    {
+        menu.SettingPanel = Settings(world, menu, sortingOrder);
+        escape.Add(menu.SettingPanel, menu.CloseSetting);
+        menu.InfoPannel = Info(world, sortingOrder + 1, out var info);
+        escape.Add(menu.InfoPannel, info.closeinfoPanel);
+        menu.ChangeNamePannel = Name(world, menu, sortingOrder + 2, out var name);
+        escape.Add(menu.ChangeNamePannel, menu.ChangeNameBackClick);
+        menu.exitPanel = Exit(world, menu, sortingOrder + 3);
+        escape.Add(menu.exitPanel, menu.NoBtn);
+    }
+
+    // A hidden full-screen layer (dimming what is under it) on its own canvas.
+    static GameObject Layer(World world, string name, int sortingOrder, float startScale)
+    {
+        var canvas = UiKit.Canvas(world, name + "Canvas", sortingOrder);
+        var layer = UiKit.Dim(canvas.transform, name).gameObject;
+        layer.transform.localScale = new Vector3(startScale);
+        layer.SetActive(false);
+        return layer;
+    }
+
+    static GameObject Settings(World world, MainMenuHandler menu, int order)
+    {
+        var panel = Layer(world, "SettingPanel", order, 0f);
+        var box = UiKit.Panel(panel.transform, "BG", new Vector2(560f, 360f), Vector2.Zero, "Settings");
+        box.transform.localScale = Vector3.Zero;
+        var sound = ToggleRow(box.transform, "Sound", "Sound effects", new Vector2(0f, 50f), menu.EffectButtonEnable, out var effects);
+        effects.onClick.AddListener(menu.EffectsEnable);
+        effects.onClick.AddListener(menu.SoundOnOffButtonClick);
+        var music = ToggleRow(box.transform, "Music", "Music", new Vector2(0f, -40f), menu.MusicButtonEnable, out var musicButton);
+        musicButton.onClick.AddListener(menu.MusicEnable);
+        musicButton.onClick.AddListener(menu.MusicOnOffButtonClick);
+        menu.EffectsButton = effects;
+        menu.MusicButton = musicButton;
+        UiKit.Button(box.transform, "CloseSettingButton", "Close", new Vector2(200f, 64f), new Vector2(0f, -130f), menu.CloseSetting, UiTheme.ButtonDanger);
+        var handler = panel.AddComponent<settingPanelHandler>();
+        handler.BG = box.gameObject;
+        handler.Sound = sound;
+        handler.Music = music;
+        return panel;
+    }
+
+    static GameObject ToggleRow(Transform box, string name, string label, Vector2 position, Sprite? sprite, out Button toggle)
+    {
+        var row = UiKit.Group(box, name, new Vector2(440f, 76f), position);
+        row.transform.localScale = Vector3.Zero;
+        UiKit.Label(row.transform, name + "Label", label, UiTheme.BodySize, new Vector2(-70f, 0f), new Vector2(280f, 60f), TextAnchor.MiddleLeft);
+        toggle = UiKit.Button(row.transform, name + "Toggle", "", new Vector2(76f), new Vector2(170f, 0f), static () => { }, Color.white);
+        toggle.GetComponent<Image>()!.sprite = sprite;
+        return row.gameObject;
+    }
+
+    static GameObject Info(World world, int order, out InfoPanel handler)
+    {
+        var panel = Layer(world, "InfoPannel", order, 0f);
+        var box = UiKit.Panel(panel.transform, "BG", new Vector2(720f, 420f), Vector2.Zero, "How to play");
+        box.transform.localScale = Vector3.Zero;
+        string[] lines =
+        [
+            "Sneak through the house one level at a time.",
+            "Steal, knock over, scratch and hide - but",
+            "never let the maid catch you!",
+            "Move: WASD or arrows   Jump: Space   Act: E",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+            UiKit.Label(box.transform, "InfoLine" + i, lines[i], UiTheme.BodySize, new Vector2(0f, 90f - i * 48f), new Vector2(660f, 40f));
+        handler = panel.AddComponent<InfoPanel>();
+        handler.BG = box.gameObject;
+        UiKit.Button(box.transform, "CloseInfoButton", "Close", new Vector2(200f, 64f), new Vector2(0f, -150f), handler.closeinfoPanel, UiTheme.ButtonDanger);
+        return panel;
+    }
+
+    static GameObject Name(World world, MainMenuHandler menu, int order, out ChangeNameHandler handler)
+    {
+        var panel = Layer(world, "ChangeNamePannel", order, 1f);
+        var box = UiKit.Panel(panel.transform, "NameBox", new Vector2(620f, 340f), Vector2.Zero, "Your name");
+        box.transform.localScale = Vector3.Zero;
+        handler = panel.AddComponent<ChangeNameHandler>();
+        handler.ChangeNamePannel = panel;
+        handler.InputText = NameField(box.transform);
+        UiKit.Button(box.transform, "NameOkButton", "OK", new Vector2(170f, 64f), new Vector2(-100f, -110f), handler.SetNamePannel, UiTheme.ButtonGood);
+        UiKit.Button(box.transform, "NameBackButton", "Back", new Vector2(170f, 64f), new Vector2(100f, -110f), menu.ChangeNameBackClick, UiTheme.ButtonSecondary);
+        UiKit.Button(box.transform, "NameCloseButton", "X", new Vector2(56f), new Vector2(270f, 130f), handler.CloseNamePannel, UiTheme.ButtonDanger);
+        return panel;
+    }
+
+    // A real text field; its label is what the name panel reads.
+    static Text NameField(Transform box)
+    {
+        var go = box.World.CreateObject("NameInputField", box);
+        RectTransform.Of(go).Place(new Vector2(0.5f), new Vector2(500f, 70f), new Vector2(0f, 10f));
+        var background = go.AddComponent<Image>();
+        background.sprite = UiTheme.ButtonSprite;
+        background.color = Color.white;
+        var field = go.AddComponent<InputField>();
+        field.targetGraphic = background;
+        field.normalColor = new Color(0.95f, 0.95f, 0.95f);
+        var text = UiKit.Label(go.transform, "NameInputText", "", UiTheme.BodySize, Vector2.Zero, new Vector2(470f, 60f), TextAnchor.MiddleLeft);
+        var hint = UiKit.Label(go.transform, "NamePlaceholder", "Type a name…", UiTheme.BodySize, Vector2.Zero, new Vector2(470f, 60f), TextAnchor.MiddleLeft);
+        hint.color = UiTheme.ButtonLocked;
+        field.textComponent = text;
+        field.placeholder = hint;
+        return text;
+    }
+
+    static GameObject Exit(World world, MainMenuHandler menu, int order)
+    {
+        var panel = Layer(world, "exitPanel", order, 1f);
+        var box = UiKit.Panel(panel.transform, "ExitBox", new Vector2(560f, 300f), Vector2.Zero, "Leaving?");
+        box.transform.localScale = Vector3.Zero;
+        UiKit.Label(box.transform, "ExitQuestion", "Do you really want to quit?", UiTheme.BodySize, new Vector2(0f, 20f), new Vector2(500f, 50f));
+        UiKit.Button(box.transform, "YesButton", "Yes", new Vector2(170f, 64f), new Vector2(-100f, -80f), menu.yesBtn, UiTheme.ButtonDanger);
+        UiKit.Button(box.transform, "NoButton", "No", new Vector2(170f, 64f), new Vector2(100f, -80f), menu.NoBtn, UiTheme.ButtonGood);
+        return panel;
+    }
+}
