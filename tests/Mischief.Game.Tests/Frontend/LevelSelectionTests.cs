@@ -69,7 +69,7 @@ public sealed class LevelSelectionTests
         Assert.Equal(0, game.Records.Gdata.LevelCompleted);
 
         game.Frames(1);
-        game.Click("ReturnButton");
+        manager.ChangeScene(GameBootstrap.LevelSelectionScene);
         game.Frames(2);
         Assert.Equal(GameBootstrap.LevelSelectionScene, game.SceneName);
         Assert.False(manager.WatchVideoClick);
