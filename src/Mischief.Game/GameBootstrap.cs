@@ -30,7 +30,7 @@ public static class GameBootstrap
         world.Scenes.Register(MainMenuScene, w => MainMenuSceneBuilder.Build(w, settings, records));
         world.Scenes.Register(LoadingScene, w => LoadingSceneBuilder.Build(w, records));
         world.Scenes.Register(LevelSelectionScene, w => LevelSelectionSceneBuilder.Build(w, records));
-        world.Scenes.Register(GamePlayScene, w => GamePlaySceneBuilder.Build(w, records));
+        world.Scenes.Register(GamePlayScene, w => GamePlaySceneBuilder.Build(w, settings, records));
         return records;
     }
 

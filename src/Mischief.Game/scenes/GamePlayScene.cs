@@ -14,7 +14,7 @@ public static class GamePlaySceneBuilder
     public const int PlayerLayer = 8;
     public const int EnemyLayer = 9;
 
-    public static void Build(World world, GameRecords records)
+    public static void Build(World world, GameSettings settings, GameRecords records)
     {
         GameClips.PlaceCatalogue(world);
         var house = HouseBuilder.Build(world);
@@ -28,6 +28,7 @@ public static class GamePlaySceneBuilder
         var maids = GamePlayMaids.Build(world, places, cat, cameras);
         var levels = GamePlayLevels.Build(world, places, LevelCatalogue.All);
         var marker = GamePlayMarker.Build(world);
+        ShowDarkeningWith(world, maids.Maid.GetComponent<EnemyScript>()!.CageCam!);
         var ui = GamePlayUi.Build(world);
 
         var handler = world.CreateObject("GamePlayHandler").AddComponent<GamePlayHandler>();
@@ -47,6 +48,17 @@ public static class GamePlaySceneBuilder
 
         var manager = GamePlayPanels.Build(world, ui, records.Gdata);
         manager.DummyCamera = cameras.DummyCamera;
+        manager.RateUsAndriod = settings.Links.RateUsUrl;
         world.CreateObject("GamePlayKeys").AddComponent<GamePlayKeys>();
+    }
+
+    // The screen darkens slowly over the cage shot of a catch.
+    static void ShowDarkeningWith(World world, GameObject cageShot)
+    {
+        var dark = GamePlayUi.FullScreen(world, "Deadeffect", 24, Color.black.WithAlpha(0.5f));
+        dark.raycastTarget = false;
+        dark.gameObject.AddComponent<Deadeffect>();
+        dark.gameObject.SetActive(false);
+        cageShot.AddComponent<ShowWhileActive>().shown = dark.gameObject;
     }
 }

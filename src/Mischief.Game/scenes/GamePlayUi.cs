@@ -126,8 +126,14 @@ public static class GamePlayUi
 
     static string Label(string buttonName) => buttonName switch
     {
-        "GrabButton" => "Grab", "SofaButton" => "Scratch", "BroomButton" => "Take", "BucketButton" => "Tip",
-        "BedButton" => "Hide", "PilolowButton" => "Shred", "FireButton" => "Chew", "WakeUpButton" => "Wake",
+        "GrabButton" => "Grab",
+        "SofaButton" => "Scratch",
+        "BroomButton" => "Take",
+        "BucketButton" => "Tip",
+        "BedButton" => "Hide",
+        "PilolowButton" => "Shred",
+        "FireButton" => "Chew",
+        "WakeUpButton" => "Wake",
         _ => buttonName,
     };
 

@@ -98,4 +98,16 @@ public sealed class CompletePanelTests
         Assert.Equal(GameBootstrap.LoadingScene, run.Game.SceneName);
         Assert.Equal(7, GameManager.instance!.LevelSelected);
     }
+
+    [Fact]
+    public void The_rate_button_opens_the_configured_store_page_and_later_closes_the_prompt()
+    {
+        using var run = Finished(2);
+        run.Game.Seconds(4f);
+        run.Game.Click("RateBtn");
+        Assert.Equal(new[] { "https://example.com/rate" }, run.Game.Platform.Opener.Opened);
+        run.Game.Click("LaterBtn");
+        run.Game.Seconds(0.3f);
+        Assert.False(run.Ui.RateUsPanel!.activeSelf);
+    }
 }
