@@ -25,17 +25,16 @@ public static class CatModel
 
     public static GameObject Build(World world, Transform? parent) => Build(world, parent, Ginger);
 
-    /// <summary>A kitten (about 60 % size) that hops when its "Free" trigger is set.</summary>
+    /// <summary>A kitten, about 60 % size, in the coat of its cage <paramref name="index"/>.</summary>
     public static GameObject BuildKitten(World world, Transform? parent, int index)
     {
-        var kitten = Build(world, parent, KittenCoats[((index % KittenCoats.Length) + KittenCoats.Length) % KittenCoats.Length],
-            CharacterAnimators.Kitten());
+        var kitten = Build(world, parent, KittenCoats[((index % KittenCoats.Length) + KittenCoats.Length) % KittenCoats.Length]);
         kitten.name = "KittenModel";
         kitten.transform.localScale = new Vector3(0.6f);
         return kitten;
     }
 
-    public static GameObject Build(World world, Transform? parent, CatCoat coat, AnimatorController? controller = null)
+    public static GameObject Build(World world, Transform? parent, CatCoat coat)
     {
         var (fur, stripe, pale) = coat;
         var rig = new CharacterRig(world, "CatModel", parent, HipHeight, BodyPlan.FourLegged);
@@ -73,6 +72,6 @@ public static class CatModel
             .Ball(new(0, -0.178f, 0.012f), new Vector3(0.036f, 0.022f, 0.045f), pale);
         rig.FrontPair(new Vector3(0.065f, -0.02f, 0.13f), Leg, "FrontLeg");
         rig.BackPair(new Vector3(0.07f, -0.02f, -0.13f), Leg, "BackLeg");
-        return rig.Finish(controller ?? CharacterAnimators.Cat(), strideDegrees: 34f, stepsPerSecond: 2.2f, bobMetres: 0.012f);
+        return rig.Finish(strideDegrees: 34f, stepsPerSecond: 2.2f, bobMetres: 0.012f);
     }
 }

@@ -6,15 +6,16 @@ namespace Mischief.Game.Content;
 /// <summary>
 /// Poses a character's limbs every LateUpdate from what it is doing: a sine walk cycle, a faster
 /// run with a forward lean, idle breathing, a jump tuck, an action swipe and a lying-down pose.
-/// The motion comes from <see cref="animator"/> when there is one (its playing state, and the
-/// cat's "Velocity" for the walking pace), else from <see cref="state"/> and <see cref="moveSpeed"/>.
+/// The motion comes from <see cref="state"/> and <see cref="moveSpeed"/>, which the character's
+/// behaviours (or a bridge from its animator) write; or, when <see cref="animator"/> is set, from
+/// that animator's playing state and its "Velocity".
 /// A new motion fades in from the last pose shown over <see cref="blendSeconds"/>, so switching
 /// never snaps and the cycles themselves keep their full swing; joints left null stay put.
 /// </summary>
 public sealed class CharacterPoser : Behaviour
 {
     public BodyPlan bodyPlan;
-    /// <summary>The animator whose state is shown; the model's own one as built.</summary>
+    /// <summary>Optional: an animator whose state (and "Velocity") is shown, replacing the two fields below.</summary>
     public Animator? animator;
     public Transform? body, head, tail, frontLeft, frontRight, backLeft, backRight;
     /// <summary>Current animation state or last trigger ("walk", "run", "isAnger"…).</summary>
@@ -128,30 +129,30 @@ public sealed class CharacterPoser : Behaviour
         {
             case PoseKind.Walk:
             case PoseKind.Run:
-            {
-                bool run = kind == PoseKind.Run;
-                float swing = strideDegrees * (run ? 1.5f : 1f);
-                if (four)
                 {
-                    // Walk: diagonal pairs; run: a bounding gallop, front and back pairs together.
-                    o[FrontLeft] = new(swing * s, 0, 0);
-                    o[BackRight] = new(swing * (run ? -s : s), 0, 0);
-                    o[FrontRight] = new(swing * (run ? s : -s), 0, 0);
-                    o[BackLeft] = new(swing * -s, 0, 0);
-                    o[Body] = new(run ? 6f * c : 0f, 0, 0);
+                    bool run = kind == PoseKind.Run;
+                    float swing = strideDegrees * (run ? 1.5f : 1f);
+                    if (four)
+                    {
+                        // Walk: diagonal pairs; run: a bounding gallop, front and back pairs together.
+                        o[FrontLeft] = new(swing * s, 0, 0);
+                        o[BackRight] = new(swing * (run ? -s : s), 0, 0);
+                        o[FrontRight] = new(swing * (run ? s : -s), 0, 0);
+                        o[BackLeft] = new(swing * -s, 0, 0);
+                        o[Body] = new(run ? 6f * c : 0f, 0, 0);
+                    }
+                    else
+                    {
+                        o[BackLeft] = new(swing * s, 0, 0);
+                        o[BackRight] = new(-swing * s, 0, 0);
+                        o[FrontLeft] = new(-swing * 0.8f * s, 0, run ? -8f : -3f);
+                        o[FrontRight] = new(swing * 0.8f * s, 0, run ? 8f : 3f);
+                        o[Body] = new(run ? 10f : 2f, 4f * s, 0);
+                    }
+                    o[Head] = new(3f * c, 0, 0);
+                    o[Tail] = new(run ? -15f : 0f, 20f * s, 0);
+                    return MathF.Abs(s) * bobMetres * (run ? 1.6f : 1f);
                 }
-                else
-                {
-                    o[BackLeft] = new(swing * s, 0, 0);
-                    o[BackRight] = new(-swing * s, 0, 0);
-                    o[FrontLeft] = new(-swing * 0.8f * s, 0, run ? -8f : -3f);
-                    o[FrontRight] = new(swing * 0.8f * s, 0, run ? 8f : 3f);
-                    o[Body] = new(run ? 10f : 2f, 4f * s, 0);
-                }
-                o[Head] = new(3f * c, 0, 0);
-                o[Tail] = new(run ? -15f : 0f, 20f * s, 0);
-                return MathF.Abs(s) * bobMetres * (run ? 1.6f : 1f);
-            }
             case PoseKind.Jump:
                 if (four)
                 {
@@ -170,25 +171,25 @@ public sealed class CharacterPoser : Behaviour
                 o[Head] = new(-10f, 0, 0);
                 return bobMetres * 2f;
             case PoseKind.Action:
-            {
-                // One swipe per cycle: reach out fast, pull back slower.
-                float reach = MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.6f));
-                if (four)
                 {
-                    o[FrontRight] = new(-80f * reach, 0, -15f * reach);
-                    o[FrontLeft] = new(10f * reach, 0, 0);
-                    o[Body] = new(-6f * reach, 0, 0);
-                    o[Tail] = new(-30f * reach, 25f * reach, 0);
+                    // One swipe per cycle: reach out fast, pull back slower.
+                    float reach = MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.6f));
+                    if (four)
+                    {
+                        o[FrontRight] = new(-80f * reach, 0, -15f * reach);
+                        o[FrontLeft] = new(10f * reach, 0, 0);
+                        o[Body] = new(-6f * reach, 0, 0);
+                        o[Tail] = new(-30f * reach, 25f * reach, 0);
+                    }
+                    else
+                    {
+                        o[FrontLeft] = new(-100f * reach, 0, -20f * reach);
+                        o[FrontRight] = new(-100f * reach, 0, 20f * reach);
+                        o[Body] = new(18f * reach, 0, 0);
+                    }
+                    o[Head] = new(8f * reach, 0, 0);
+                    return 0f;
                 }
-                else
-                {
-                    o[FrontLeft] = new(-100f * reach, 0, -20f * reach);
-                    o[FrontRight] = new(-100f * reach, 0, 20f * reach);
-                    o[Body] = new(18f * reach, 0, 0);
-                }
-                o[Head] = new(8f * reach, 0, 0);
-                return 0f;
-            }
             case PoseKind.Down:
                 o[Body] = new(0, 0, 80f);
                 o[Head] = new(0, 0, -10f);

@@ -65,14 +65,10 @@ public sealed class CharacterRig
     static MeshBuilder Mirror(MeshBuilder left) =>
         new MeshBuilder().Add(left.Build("Mirror"), Matrix4x4.CreateScale(-1f, 1f, 1f), Color.white);
 
-    /// <summary>Adds an animator playing <paramref name="controller"/> and the poser over the joints
-    /// made so far, and returns the root.</summary>
-    public GameObject Finish(AnimatorController controller, float strideDegrees, float stepsPerSecond, float bobMetres)
+    /// <summary>Adds the poser over the joints made so far and returns the root.</summary>
+    public GameObject Finish(float strideDegrees, float stepsPerSecond, float bobMetres)
     {
-        var animator = Root.AddComponent<Animator>();
-        animator.controller = controller;
         var poser = Root.AddComponent<CharacterPoser>();
-        poser.animator = animator;
         poser.bodyPlan = Plan;
         poser.body = Body;
         poser.head = Head;

@@ -12,8 +12,9 @@ public static class FirstLoadingSceneBuilder
         MenuBackdrop.Build(world);
         var canvas = UiKit.Canvas(world, "LoadingCanvas", 0).transform;
         TitleCard.Build(canvas, new Vector2(0f, 150f));
-        UiKit.Label(canvas, "LoadingLabel", "Sneaking in…", UiTheme.HeadingSize, new Vector2(0f, -150f), new Vector2(600f, 50f)).color = UiTheme.TextLight;
-        var bar = UiKit.Bar(canvas, "LoadingFilImage", new Vector2(640f, 40f), new Vector2(0f, -210f));
+        var box = UiKit.Panel(canvas, "LoadingBox", new Vector2(720f, 150f), new Vector2(0f, -200f));
+        UiKit.Label(box.transform, "LoadingLabel", "Sneaking in…", UiTheme.HeadingSize, new Vector2(0f, 30f), new Vector2(600f, 50f));
+        var bar = UiKit.Bar(box.transform, "LoadingFilImage", new Vector2(640f, 40f), new Vector2(0f, -30f));
         world.CreateObject("StartLoading").AddComponent<StartLoading>().LoadingFilImage = bar;
     }
 }

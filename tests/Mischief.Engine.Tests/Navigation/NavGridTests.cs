@@ -102,3 +102,17 @@ public class RandomFieldPathTests
         Assert.True(complete > 50);
     }
 }
+
+public class BakeLayerTests
+{
+    [Fact]
+    public void CollidersOnLayersLeftOutOfTheMaskDoNotBlock()
+    {
+        using var scene = new NavigationScene();
+        scene.Wall(new Vector3(0, 1, 0), new Vector3(20, 2, 0.2f)).layer = 12; // a closed door across the room
+        var blocked = scene.Bake();
+        Assert.False(blocked.IsWalkable(Vector3.Zero));
+        var open = scene.Navigation.Bake(new Vector3(-10, -1, -10), new Vector3(10, 3, 10), layerMask: ~LayerMask.GetMask(12));
+        Assert.True(open.IsWalkable(Vector3.Zero));
+    }
+}

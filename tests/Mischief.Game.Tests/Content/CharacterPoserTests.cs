@@ -14,15 +14,14 @@ public class CharacterPoserTests
     /// <summary>Steps the world, calling <paramref name="drive"/> before each frame as a behaviour's
     /// Update would, and returns the widest swing of the left hind limb (legs) and of the body's
     /// height scale.</summary>
-    static (float LegSwing, float Breath, PoseKind Kind) Run(World world, GameObject model, float seconds, Action<Animator> drive)
+    static (float LegSwing, float Breath, PoseKind Kind) Run(World world, GameObject model, float seconds, Action<CharacterPoser> drive)
     {
         var poser = model.GetComponent<CharacterPoser>()!;
-        var animator = model.GetComponent<Animator>()!;
         var rest = poser.backLeft!.localRotation;
         float swing = 0f, minScale = float.MaxValue, maxScale = float.MinValue;
         for (float t = 0f; t < seconds; t += Frame)
         {
-            drive(animator);
+            drive(poser);
             world.Step(Frame);
             swing = MathF.Max(swing, Degrees(poser.backLeft.localRotation, rest));
             float s = poser.body!.localScale.Y;
@@ -32,16 +31,16 @@ public class CharacterPoserTests
         return (swing, maxScale - minScale, poser.CurrentKind);
     }
 
-    // The maid's triggers are raised every frame by her behaviour; each shows its motion.
+    // The maid's states, as her animator names them; running swings wider than walking.
     [Theory]
     [InlineData("idle", PoseKind.Idle, 0f, 3f)]
     [InlineData("walk", PoseKind.Walk, 15f, 45f)]
     [InlineData("run", PoseKind.Run, 30f, 70f)]
-    public void Maid_triggers_raised_every_frame_show_their_motion(string trigger, PoseKind kind, float minSwing, float maxSwing)
+    public void Maid_states_show_their_motion(string state, PoseKind kind, float minSwing, float maxSwing)
     {
         using var world = new World();
         var maid = MaidModel.Build(world, null, MaidLook.Ordinary);
-        var (swing, _, shown) = Run(world, maid, 2f, a => a.SetTrigger(trigger));
+        var (swing, _, shown) = Run(world, maid, 2f, p => p.state = state);
         Assert.Equal(kind, shown);
         Assert.InRange(swing, minSwing, maxSwing);
     }
@@ -51,32 +50,51 @@ public class CharacterPoserTests
     {
         using var world = new World();
         var cat = CatModel.Build(world, null);
-        var (swing, breath, kind) = Run(world, cat, 3f, a => a.SetFloat("Velocity", 0f));
+        var (swing, breath, kind) = Run(world, cat, 3f, p => p.moveSpeed = 0f);
         Assert.Equal(PoseKind.Idle, kind);
         Assert.True(swing < 2f, $"legs moved {swing} degrees");
         Assert.True(breath > 0.01f, "the body does not breathe");
     }
 
-    // The cat's pace follows the stick deflection it writes to "Velocity".
+    // An idle-named state with the stick deflected walks or runs by the deflection.
     [Theory]
     [InlineData(0.05f, PoseKind.Idle)]
     [InlineData(0.4f, PoseKind.Walk)]
     [InlineData(1f, PoseKind.Run)]
-    public void The_cat_walks_or_runs_by_its_velocity(float velocity, PoseKind kind)
+    public void The_cat_walks_or_runs_by_its_speed(float speed, PoseKind kind)
     {
         using var world = new World();
         var cat = CatModel.Build(world, null);
-        Assert.Equal(kind, Run(world, cat, 1f, a => a.SetFloat("Velocity", velocity)).Kind);
+        Assert.Equal(kind, Run(world, cat, 1f, p => p.moveSpeed = speed).Kind);
     }
 
     [Fact]
-    public void An_action_swipes_once_and_returns_to_idle()
+    public void An_animator_set_on_the_poser_drives_it_by_state_and_velocity()
+    {
+        using var world = new World();
+        var cat = CatModel.Build(world, null);
+        var controller = new AnimatorController("test").AddParameter("Velocity", AnimatorControllerParameterType.Float)
+            .AddParameter("isAnger", AnimatorControllerParameterType.Trigger);
+        controller.AddState("idle");
+        controller.AddState("anger", 0.6f, loop: false);
+        controller.AddAnyStateTransition("anger").When("isAnger");
+        var animator = cat.AddComponent<Animator>();
+        animator.controller = controller;
+        var poser = cat.GetComponent<CharacterPoser>()!;
+        poser.animator = animator;
+        Assert.Equal(PoseKind.Run, Run(world, cat, 0.5f, _ => animator.SetFloat("Velocity", 0.9f)).Kind);
+        animator.SetTrigger("isAnger");
+        Assert.Equal(PoseKind.Action, Run(world, cat, 0.2f, _ => { }).Kind);
+    }
+
+    [Fact]
+    public void An_action_swipes_the_paw_and_it_comes_back_after()
     {
         using var world = new World();
         var cat = CatModel.Build(world, null);
         var poser = cat.GetComponent<CharacterPoser>()!;
         var rest = poser.frontRight!.localRotation;
-        cat.GetComponent<Animator>()!.SetTrigger("isAnger");
+        poser.state = "anger";
         float reach = 0f;
         for (int i = 0; i < 30; i++)
         {
@@ -84,19 +102,18 @@ public class CharacterPoserTests
             reach = MathF.Max(reach, Degrees(poser.frontRight.localRotation, rest));
         }
         Assert.True(reach > 40f, $"the paw only reached {reach} degrees");
-        Assert.Equal(PoseKind.Idle, Run(world, cat, 1.5f, _ => { }).Kind);
+        Assert.Equal(PoseKind.Idle, Run(world, cat, 1.5f, p => p.state = "idle").Kind);
         Assert.True(Degrees(poser.frontRight.localRotation, rest) < 3f, "the paw did not come back");
     }
 
     [Fact]
-    public void The_jump_tucks_the_legs_while_the_jump_flag_is_up()
+    public void The_jump_tucks_the_legs()
     {
         using var world = new World();
         var cat = CatModel.Build(world, null);
-        var (swing, _, kind) = Run(world, cat, 0.4f, a => a.SetBool("isJumpBool", true));
+        var (swing, _, kind) = Run(world, cat, 0.4f, p => p.state = "jump");
         Assert.Equal(PoseKind.Jump, kind);
         Assert.True(swing > 25f);
-        Assert.Equal(PoseKind.Idle, Run(world, cat, 0.5f, a => a.SetBool("isJumpBool", false)).Kind);
     }
 
     [Theory]
@@ -112,24 +129,12 @@ public class CharacterPoserTests
     public void State_names_map_to_motions(string state, PoseKind kind) => Assert.Equal(kind, PoseNames.FromState(state));
 
     [Fact]
-    public void Without_an_animator_the_plain_fields_drive_it()
-    {
-        using var world = new World();
-        var grimbo = GrimboModel.Build(world, null);
-        var poser = grimbo.GetComponent<CharacterPoser>()!;
-        poser.animator = null;
-        poser.state = "run";
-        world.Step(Frame);
-        Assert.Equal(PoseKind.Run, poser.CurrentKind);
-    }
-
-    [Fact]
     public void Kittens_are_small_and_hop_when_freed()
     {
         using var world = new World();
         var kitten = CatModel.BuildKitten(world, null, 1);
         var (min, max) = WorldBounds.Of(kitten);
         Assert.InRange(max.Y - min.Y, 0.15f, 0.3f);
-        Assert.Equal(PoseKind.Jump, Run(world, kitten, 0.3f, a => a.SetTrigger("Free")).Kind);
+        Assert.Equal(PoseKind.Jump, Run(world, kitten, 0.3f, p => p.state = "Free").Kind);
     }
 }

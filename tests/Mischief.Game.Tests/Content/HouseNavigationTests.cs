@@ -50,8 +50,14 @@ public class HouseNavigationTests
     }
 
     [Theory]
-    [InlineData("CatStart.Living")] [InlineData("CatStart.Kitchen")] [InlineData("CatStart.Bedroom")] [InlineData("CatStart.Garden")]
-    [InlineData("MaidStart.Garden")] [InlineData("GrimboStart.Hall")] [InlineData("BullStart")] [InlineData("Shed.Inside")]
+    [InlineData("CatStart.Living")]
+    [InlineData("CatStart.Kitchen")]
+    [InlineData("CatStart.Bedroom")]
+    [InlineData("CatStart.Garden")]
+    [InlineData("MaidStart.Garden")]
+    [InlineData("GrimboStart.Hall")]
+    [InlineData("BullStart")]
+    [InlineData("Shed.Inside")]
     public void Start_spots_are_on_the_walkable_floor(string name)
     {
         var (world, house) = Baked();

@@ -6,7 +6,7 @@ namespace Mischief.Game.Tests.Content;
 public class PropTests
 {
     // name, builder, height range in metres (what makes it read as that thing next to a cat),
-        // and whether it stands on the floor (the rest hang on a wall or from the ceiling)
+    // and whether it stands on the floor (the rest hang on a wall or from the ceiling)
     public static TheoryData<string, Func<World, GameObject>, float, float, bool> All => new()
     {
         { "Sofa", w => Props.Sofa(w, null), 0.8f, 1.2f, true },
@@ -31,6 +31,8 @@ public class PropTests
         { "Pillow", w => Props.Pillow(w, null), 0.1f, 0.2f, true },
         { "Bathtub", w => Props.Bathtub(w, null), 0.55f, 0.95f, true },
         { "Bucket", w => Props.Bucket(w, null), 0.3f, 1.0f, true },
+        { "Toilet", w => Props.Toilet(w, null), 0.8f, 0.9f, true },
+        { "Sink", w => Props.Sink(w, null), 1.8f, 1.9f, true },
         { "WaterSpill", w => Props.WaterSpill(w, null), 0f, 0.02f, true },
         { "WashingMachine", w => Props.WashingMachine(w, null), 0.8f, 0.95f, true },
         { "Broom", w => Props.Broom(w, null), 1.3f, 1.6f, true },

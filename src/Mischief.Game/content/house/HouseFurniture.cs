@@ -46,6 +46,8 @@ public static class HouseFurniture
         // Bathroom.
         P("Bathtub", "Bathtub", 2.0f, 0, 7.45f, 90f),
         P("Bucket", "Bucket", 3.3f, 0, 4.0f),
+        P("Toilet", "Toilet", 0.42f, 0, 5.0f, 90f),
+        P("Sink", "Sink", 3.68f, 0, 6.0f, -90f),
         P("WaterSpill", "WaterSpill", 2.5f, 0, 4.3f, 0f, active: false),
         // Bedroom: headboard against the north wall.
         P("Bed", "Bed", 10f, 0, 6.8f, 180f),

@@ -82,6 +82,14 @@ public static class HousePlan
         new(false, 2f, -8f, -1f, WallSage),
     };
 
+    /// <summary>Windows in the outside walls: which wall (along X at z, or along Z at x), centre, width.</summary>
+    public static readonly (bool AlongX, float At, float Centre, float Width)[] Windows =
+    {
+        (true, -8f, -9f, 1.6f), (true, -8f, -5f, 1.6f), (true, -8f, 5f, 1.6f), (true, -8f, 9.5f, 1.6f),
+        (true, 8f, -10.5f, 1.2f), (true, 8f, -5.5f, 1.2f), (true, 8f, 2.8f, 0.8f), (true, 8f, 6.5f, 1.4f),
+        (false, 12f, 4f, 1.4f), (false, 12f, -6.5f, 1.4f), (false, -12f, 0.5f, 1f), (false, -12f, -6.6f, 1f),
+    };
+
     /// <summary>The fence round the yard (with a gap for the front path) and the bull's paddock.</summary>
     public sealed record FenceRun(string Name, Vector3 From, Vector3 To, bool Hurdle);
 

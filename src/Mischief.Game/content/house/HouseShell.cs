@@ -87,7 +87,21 @@ internal static class HouseShell
             }
             Span(b, layout, walls, wall, cursor, to, 0f, top);
         }
+        foreach (var (alongX, at, centre, width) in HousePlan.Windows) Window(b, alongX, at, centre, width);
         ModelParts.Part(world, "WallMesh", walls.transform, b);
+    }
+
+    // A glazed window set into a wall (drawn proud of both faces, so no hole is needed).
+    static void Window(MeshBuilder b, bool alongX, float at, float centre, float width)
+    {
+        const float bottom = 1.05f, height = 0.95f;
+        float depth = HousePlan.WallThickness + 0.03f;
+        var c = alongX ? new Vector3(centre, bottom + height / 2f, at) : new Vector3(at, bottom + height / 2f, centre);
+        Vector3 Size(float w, float h, float d) => alongX ? new Vector3(w, h, d) : new Vector3(d, h, w);
+        b.Box(c, Size(width + 0.12f, height + 0.12f, depth), FenceWhite)
+            .Box(c, Size(width, height, depth + 0.01f), Color.Lerp(GlassTint, SkyTop, 0.35f))
+            .Box(c, Size(0.05f, height, depth + 0.02f), FenceWhite)
+            .Box(c with { Y = bottom - 0.05f }, Size(width + 0.25f, 0.06f, depth + 0.08f), FenceWhite);
     }
 
     static void Span(MeshBuilder b, HouseLayout layout, GameObject walls, HousePlan.Wall wall, float a, float c, float y0, float y1)

@@ -52,6 +52,8 @@ public static class PropCatalogue
         }),
         ["Pillow"] = new(Props.Pillow, None),
         ["Bathtub"] = new(Props.Bathtub, new[] { Solid(0, 0.3f, 0, 0.8f, 0.6f, 1.7f) }),
+        ["Toilet"] = new(Props.Toilet, new[] { Solid(0, 0.4f, -0.05f, 0.42f, 0.8f, 0.6f) }),
+        ["Sink"] = new(Props.Sink, new[] { Solid(0, 0.45f, 0, 0.56f, 0.9f, 0.42f) }),
         ["Bucket"] = new(Props.Bucket, new[] { Solid(0, 0.16f, 0, 0.38f, 0.32f, 0.38f) }),
         ["WaterSpill"] = new(Props.WaterSpill, None),
         ["WashingMachine"] = new(Props.WashingMachine, new[] { Solid(0, 0.43f, 0, 0.6f, 0.86f, 0.6f) }),

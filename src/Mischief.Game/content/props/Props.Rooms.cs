@@ -43,6 +43,25 @@ public static partial class Props
         return Make(world, "Bathtub", parent, b);
     }
 
+    /// <summary>A toilet, seat toward +Z, cistern against the wall behind.</summary>
+    public static GameObject Toilet(World world, Transform? parent) =>
+        Make(world, "Toilet", parent, new MeshBuilder()
+            .Frustum(new(0, 0.2f, 0.05f), 0.13f, 0.18f, 0.4f, Porcelain, segments: 12)
+            .Cylinder(new(0, 0.41f, 0.08f), 0.2f, 0.04f, Porcelain, segments: 14)
+            .Cylinder(new(0, 0.43f, 0.08f), 0.15f, 0.01f, Ceramic, segments: 14)
+            .Box(new(0, 0.62f, -0.2f), new(0.4f, 0.4f, 0.18f), Porcelain, bevel: 0.03f)
+            .Box(new(0.12f, 0.84f, -0.2f), new(0.06f, 0.02f, 0.04f), Metal));
+
+    /// <summary>A washbasin on a pedestal with a mirror on the wall behind (-Z).</summary>
+    public static GameObject Sink(World world, Transform? parent) =>
+        Make(world, "Sink", parent, new MeshBuilder()
+            .Frustum(new(0, 0.38f, -0.05f), 0.1f, 0.07f, 0.76f, Porcelain, segments: 10)
+            .Box(new(0, 0.82f, 0), new(0.55f, 0.14f, 0.4f), Porcelain, bevel: 0.05f)
+            .Box(new(0, 0.895f, 0.02f), new(0.42f, 0.01f, 0.28f), Water)
+            .Cylinder(new(0, 0.97f, -0.15f), 0.015f, 0.14f, Metal, segments: 6)
+            .Box(new(0, 1.5f, -0.19f), new(0.5f, 0.65f, 0.02f), Color.Lerp(GlassTint, Metal, 0.3f), bevel: 0.008f)
+            .Box(new(0, 1.5f, -0.2f), new(0.56f, 0.71f, 0.01f), WoodLight));
+
     public static GameObject Bucket(World world, Transform? parent) =>
         Make(world, "Bucket", parent, new MeshBuilder()
             .Frustum(new(0, 0.16f, 0), 0.15f, 0.19f, 0.32f, ClownBlue, segments: 12)
