@@ -72,8 +72,7 @@ public sealed class MainMenuTests
                 Assert.True(game.Records.Gdata.SetPlayerName);
                 game.Seconds(0.3f);
                 Assert.Null(game.World.UI.Find("ChangeNamePannel"));
-                game.World.RunQuit();
-                game.Store.Save();
+                // No quit and no explicit store save: the name must already be on disk.
             }
             using var again = AtMenu(new KeyValueStore(directory), directory);
             Assert.Equal(name, again.Find<Text>("NameText")!.text);
