@@ -54,6 +54,9 @@ public sealed unsafe class LitShader : IDisposable
 
     readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _viewPos, _fogColor, _fogRange;
     Raylib_cs.Material _material;
+    // Per-draw uniforms are sent only when they change: most meshes share the same values.
+    Vector3 _sentEmission = new(float.NaN);
+    float _sentUnlit = float.NaN;
 
     public LitShader()
     {
@@ -89,8 +92,18 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>One mesh with one material; <paramref name="rayModel"/> is already in library layout.</summary>
     public void Draw(Raylib_cs.Mesh mesh, Mischief.Engine.Material material, Matrix4x4 rayModel, float alphaFactor = 1f)
     {
-        SetShaderValue(Shader, _emission, Rgb(material.emission), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _unlit, material.unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        var emission = Rgb(material.emission);
+        if (emission != _sentEmission)
+        {
+            SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+            _sentEmission = emission;
+        }
+        float unlit = material.unlit ? 1f : 0f;
+        if (unlit != _sentUnlit)
+        {
+            SetShaderValue(Shader, _unlit, unlit, ShaderUniformDataType.Float);
+            _sentUnlit = unlit;
+        }
         var c = material.color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaySpace.Color(c with { a = c.a * alphaFactor });
         DrawMesh(mesh, _material, rayModel);
