@@ -120,7 +120,7 @@ public static partial class Props
         rig.FrontPair(new Vector3(0.22f, 0.4f, 0), () => new MeshBuilder()
             .Capsule(new(0, -0.2f, 0), 0.06f, 0.45f, WizardPurple, segments: 8)
             .Ball(new(0, -0.44f, 0), 0.05f, FabricMustard), "Arm");
-        var dummy = rig.Finish(strideDegrees: 10f, stepsPerSecond: 1f, bobMetres: 0f);
+        var dummy = rig.Finish(strideDegrees: 10f, stepsPerSecond: 1f, bobMetres: 0f, lyingHeight: 0.3f);
         ModelParts.Pivot(world, "WandTip", rig.FrontRight!, new Vector3(0, -0.48f, 0.28f));
         ModelParts.Part(world, "WandMesh", rig.FrontRight!, new MeshBuilder()
             .Cylinder(new(0, -0.46f, 0.12f), 0.012f, 0.3f, WoodDark, new(90f, 0, 0), 6), Vector3.Zero);
