@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Mischief.Engine;
+using Mischief.Game.Monetization;
 
 namespace Mischief.Game;
 
@@ -21,7 +22,8 @@ public static class GameBootstrap
     /// <summary>Registers the game's scenes on <paramref name="world"/>; returns the run's shared records.</summary>
     public static GameRecords Register(World world, GameSettings settings)
     {
-        var records = new GameRecords();
+        // The ad configuration starts from the shipped values; the remote document overwrites it once per start.
+        var records = new GameRecords { MData = AdSettings.FromSection(settings.Ads, world.Log).Data };
         Registrations.AddOrUpdate(world, new Registration(settings, records));
         world.Scenes.Register(FirstLoadingScene, w => FirstLoadingSceneBuilder.Build(w, settings, records));
         world.Scenes.Register(SplashScene, SplashSceneBuilder.Build);

@@ -4,7 +4,11 @@ using Mischief.Engine;
 
 namespace Mischief.Bench.Navigation;
 
-/// <summary>An A* query with smoothing from one corner of a 60 × 40 m house grid (0.25 m cells, 38,400) to the other. Goal: under 0.5 ms, no allocation.</summary>
+/// <summary>
+/// Path queries with smoothing on a 60 × 40 m house grid (0.25 m cells, 38,400): from one corner to
+/// the other, which winds through every column of rooms (the worst case), and from a room to the
+/// next one. Goal: under 0.5 ms, no allocation.
+/// </summary>
 [MemoryDiagnoser]
 public class PathBenchmarks
 {
@@ -18,6 +22,13 @@ public class PathBenchmarks
     public int AcrossTheHouse()
     {
         _world.Navigation.FindPath(new Vector3(-28, 0, -18), new Vector3(28, 0, 18), _corners);
+        return _corners.Count;
+    }
+
+    [Benchmark]
+    public int RoomToRoom()
+    {
+        _world.Navigation.FindPath(new Vector3(-27, 0, -3), new Vector3(-23, 0, 7), _corners);
         return _corners.Count;
     }
 

@@ -1,21 +1,21 @@
-using Mischief.Desktop.Demo;
 using Mischief.Engine;
+using Mischief.Game;
 
 namespace Mischief.Desktop.Hosting;
 
 /// <summary>Where the program hands over to the game: registering its scenes and starting a level.</summary>
 public static class GameEntry
 {
-    public static void Register(World world, DesktopApp app)
+    public static void Register(World world, GameSettings settings)
     {
-        _ = app;
-        DemoScene.Register(world);
+        GameBootstrap.Register(world, settings);
+        // The stand-in scenes stay reachable for the benchmark and for trying the renderer.
+        Demo.DemoScene.Register(world);
     }
 
     public static void StartLevel(EngineHost host, int level, bool autoplay)
     {
-        _ = level;
         _ = autoplay;
-        host.World.Scenes.LoadImmediately(DemoScene.Name);
+        GameBootstrap.PrepareLevel(host.World, level);
     }
 }

@@ -99,16 +99,19 @@ public static class SceneDumper
         var members = new List<MemberInfo>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var f in type.GetFields(flags))
-            if (IsSimple(f.FieldType) && !IsBaseMember(f) && seen.Add(f.Name)) members.Add(f);
+            if (IsSimple(f.FieldType) && !IsBaseMember(f) && !IsSecret(f) && seen.Add(f.Name)) members.Add(f);
         foreach (var p in type.GetProperties(flags))
             if (p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true } && IsSimple(p.PropertyType) &&
-                !IsBaseMember(p) && seen.Add(p.Name))
+                !IsBaseMember(p) && !IsSecret(p) && seen.Add(p.Name))
                 members.Add(p);
         return members.ToArray();
     }
 
     // name, tag and liveness are the object's and are written once at the object level.
     static bool IsBaseMember(MemberInfo m) => m.DeclaringType == typeof(Component) || m.DeclaringType == typeof(EngineObject);
+
+    // Ad unit ids and keys are marked as secret text: a dump file must not hold them in the clear.
+    static bool IsSecret(MemberInfo m) => m.GetCustomAttribute<System.ComponentModel.PasswordPropertyTextAttribute>()?.Password == true;
 
     static bool IsSimple(Type t)
     {

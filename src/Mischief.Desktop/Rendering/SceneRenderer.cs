@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Mischief.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes through the world's active camera: sky, opaque meshes, blob shadows,
-/// transparent meshes back to front, particles. Only reads the world. Owns every GPU resource
+/// Draws the loaded scenes through the world's active camera: opaque meshes, the sky behind
+/// them, blob shadows, transparent meshes back to front, particles. Only reads the world. Owns every GPU resource
 /// the 3D view needs.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -55,7 +55,6 @@ public sealed class SceneRenderer : IDisposable
         var cameraPosition = camera.transform.position;
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         BeginMode3D(rayCamera);
-        if (settings.drawSky) _sky.Draw(settings, rayCamera.Position, camera.farClipPlane);
         _lit.SetScene(settings, rayCamera.Position);
 
         foreach (var go in world.Objects)
@@ -76,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
             DrawOne(mesh, renderer.material, localToWorld);
         }
 
+        if (settings.drawSky) _sky.Draw(settings, rayCamera.Position, camera.farClipPlane);
         _shadows.Draw(_dot);
         DrawTransparent();
         _particles.Draw(rayCamera, _dot);

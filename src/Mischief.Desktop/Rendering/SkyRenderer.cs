@@ -6,48 +6,51 @@ using static Raylib_cs.Raylib;
 namespace Mischief.Desktop.Rendering;
 
 /// <summary>
-/// A gradient dome with soft clouds, drawn around the camera before anything else. The clouds
-/// turn with the sky material's "_Rotation" float (degrees), so a scene can spin its sky.
+/// A gradient dome with soft clouds around the camera. It is drawn after the opaque meshes at
+/// the far plane's depth, so its (costly) pixels run only where the background shows. The
+/// clouds turn with the sky material's "_Rotation" float (degrees), so a scene can spin its sky.
 /// </summary>
 public sealed unsafe class SkyRenderer : IDisposable
 {
     public const string RotationProperty = "_Rotation";
 
+    // The gradient and the cloud coordinates are worked out per vertex (the dome is fine enough),
+    // leaving one texture read per pixel: software renderers feel every instruction here.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        out vec3 dir;
-        void main() { dir = vertexPosition; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        uniform vec3 topColor; uniform vec3 horizonColor; uniform vec2 turn; // cos, sin of the rotation
+        out vec3 skyColor; out vec2 cloudUv; out float cloudMask;
+        void main() {
+            vec3 d = normalize(vertexPosition);
+            float h = clamp(d.y, 0.0, 1.0);
+            skyColor = d.y >= 0.0 ? mix(horizonColor, topColor, pow(h, 0.55))
+                                  : mix(horizonColor, horizonColor * 0.82, clamp(-d.y * 3.0, 0.0, 1.0));
+            vec2 r = vec2(turn.x * d.x - turn.y * d.z, turn.y * d.x + turn.x * d.z);
+            cloudUv = r / (max(d.y, 0.0) + 0.25) * 0.2;
+            cloudMask = smoothstep(0.02, 0.25, d.y) * 0.8;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            // Just in front of the far plane: the sky only fills pixels nothing else has covered.
+            gl_Position = vec4(p.xy, p.w * 0.99999, p.w);
+        }
         """;
 
     const string FragmentSource = """
         #version 330
-        in vec3 dir;
-        uniform vec3 topColor; uniform vec3 horizonColor; uniform float rotation;
+        in vec3 skyColor; in vec2 cloudUv; in float cloudMask;
+        uniform sampler2D texture0; // tileable cloud noise
         out vec4 finalColor;
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p) {
-            vec2 i = floor(p); vec2 f = fract(p); f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-        }
         void main() {
-            vec3 d = normalize(dir);
-            float h = clamp(d.y, 0.0, 1.0);
-            vec3 sky = mix(horizonColor, topColor, pow(h, 0.55));
-            if (d.y < 0.0) sky = mix(horizonColor, horizonColor * 0.82, clamp(-d.y * 3.0, 0.0, 1.0));
-            float c = cos(rotation), s = sin(rotation);
-            vec3 r = vec3(c * d.x - s * d.z, d.y, s * d.x + c * d.z);
-            vec2 uv = r.xz / (r.y + 0.25) * 1.6;
-            float n = noise(uv) * 0.55 + noise(uv * 2.3) * 0.3 + noise(uv * 5.1) * 0.15;
-            float cloud = smoothstep(0.55, 0.8, n) * smoothstep(0.02, 0.25, d.y) * 0.8;
-            finalColor = vec4(mix(sky, vec3(1.0), cloud), 1.0);
+            float cloud = smoothstep(0.55, 0.8, texture(texture0, cloudUv).r) * cloudMask;
+            finalColor = vec4(mix(skyColor, vec3(1.0), cloud), 1.0);
         }
         """;
 
     readonly Shader _shader;
     readonly int _top, _horizon, _rotation;
     readonly Model _dome;
+    readonly CloudTexture _clouds = new();
 
     public SkyRenderer()
     {
@@ -55,25 +58,26 @@ public sealed unsafe class SkyRenderer : IDisposable
         if (!IsShaderValid(_shader)) throw new InvalidOperationException("The sky shader did not compile.");
         _top = GetShaderLocation(_shader, "topColor");
         _horizon = GetShaderLocation(_shader, "horizonColor");
-        _rotation = GetShaderLocation(_shader, "rotation");
-        _dome = LoadModelFromMesh(GenMeshSphere(1f, 16, 24));
+        _rotation = GetShaderLocation(_shader, "turn");
+        _dome = LoadModelFromMesh(GenMeshSphere(1f, 32, 48));
         _dome.Materials[0].Shader = _shader;
+        _dome.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds.Texture;
     }
 
-    /// <summary>Inside BeginMode3D, first: fills the background, writes no depth.</summary>
+    /// <summary>Inside BeginMode3D, after the opaque meshes and before anything blended: fills
+    /// the background that is still showing, writes no depth.</summary>
     public void Draw(RenderSettings settings, Vector3 rayCameraPosition, float farClip)
     {
         SetShaderValue(_shader, _top, new Vector3(settings.skyTopColor.r, settings.skyTopColor.g, settings.skyTopColor.b), ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _horizon, new Vector3(settings.skyHorizonColor.r, settings.skyHorizonColor.g, settings.skyHorizonColor.b), ShaderUniformDataType.Vec3);
         float degrees = settings.skybox?.GetFloat(RotationProperty) ?? 0f;
-        SetShaderValue(_shader, _rotation, degrees * MathF.PI / 180f, ShaderUniformDataType.Float);
+        float radians = degrees * MathF.PI / 180f;
+        SetShaderValue(_shader, _rotation, new Vector2(MathF.Cos(radians), MathF.Sin(radians)), ShaderUniformDataType.Vec2);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         DrawModel(_dome, rayCameraPosition, farClip * 0.5f, Raylib_cs.Color.White);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 
@@ -81,5 +85,6 @@ public sealed unsafe class SkyRenderer : IDisposable
     {
         UnloadModel(_dome); // frees the mesh and the material maps, not the shader
         UnloadShader(_shader);
+        _clouds.Dispose();
     }
 }

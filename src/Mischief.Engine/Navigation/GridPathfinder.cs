@@ -4,16 +4,14 @@ namespace Mischief.Engine;
 
 /// <summary>
 /// A* over a <see cref="NavGrid"/> with eight neighbours (no cutting past a blocked corner) and the
-/// octile distance as heuristic, then line-of-sight smoothing of the cell path. When the goal cannot
-/// be reached the path leads to the reached cell nearest the goal. Its buffers are kept between
-/// queries, so steady use allocates nothing.
+/// octile distance as heuristic, searched by jump points, then line-of-sight smoothing of the path.
+/// When the goal lies outside the start's connected area the path leads to the cell of that area
+/// nearest the goal. Its buffers are kept between queries, so steady use allocates nothing.
 /// </summary>
 internal sealed class GridPathfinder
 {
     const float Diagonal = 1.41421356f;
     const float TieBreak = 1.001f;
-    static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
     readonly NavGrid _grid;
     readonly Node[] _nodes;
@@ -41,9 +39,10 @@ internal sealed class GridPathfinder
         if (from < 0) return false;
         int to = _grid.NearestWalkable(goal, float.MaxValue);
         if (to < 0) return false;
-        // Jump points find a reachable goal fast; only when it is out of reach does the cell-by-cell
-        // search run, to find the reached cell nearest the goal.
-        int end = JumpSearch(from, to) ? to : Search(from, to);
+        // A goal in another area cannot be reached: head for the nearest cell of our own area instead.
+        int region = _grid.RegionOf(from);
+        int end = _grid.RegionOf(to) == region ? to : _grid.NearestWalkable(goal, float.MaxValue, region);
+        if (end < 0 || !JumpSearch(from, end)) end = from;
         reachedGoal = end == to;
 
         CollectTurns(from, end);
@@ -74,52 +73,10 @@ internal sealed class GridPathfinder
 
     Vector3 OnFloor(Vector3 p, int cell) => new(p.X, _grid.HeightAt(cell), p.Z);
 
-    int Search(int from, int to)
-    {
-        if (++_search == int.MaxValue) { Array.Clear(_nodes); _search = 1; }
-        int search = _search;
-        int width = _grid.Width;
-        var walkable = _grid.Walkable;
-        var nodes = _nodes;
-        int tx = to % width, tz = to / width;
-        _open.Clear();
-        nodes[from] = new Node { Cost = 0f, Parent = from, Stamp = search };
-        _open.Push(from, Heuristic(from % width, from / width, tx, tz));
-        int best = from;
-        float bestH = float.MaxValue;
-        while (_open.Count > 0)
-        {
-            int cell = _open.Pop();
-            ref var node = ref nodes[cell];
-            if (node.Closed) continue;
-            node.Closed = true;
-            if (cell == to) return to;
-            int x = cell % width, z = cell / width;
-            float h = Heuristic(x, z, tx, tz);
-            if (h < bestH) { bestH = h; best = cell; }
-            float g0 = node.Cost;
-            // The grid's border is never walkable, so a walkable cell's neighbours are all in range.
-            for (int k = 0; k < 8; k++)
-            {
-                int sx = StepX[k], sz = StepZ[k];
-                int next = cell + sx + sz * width;
-                if (!walkable[next]) continue;
-                if (k >= 4 && (!walkable[cell + sx] || !walkable[cell + sz * width])) continue;
-                float g = g0 + (k >= 4 ? Diagonal : 1f);
-                ref var n = ref nodes[next];
-                if (n.Stamp == search && (n.Closed || g >= n.Cost)) continue;
-                n = new Node { Cost = g, Parent = cell, Stamp = search };
-                // A hair over the true distance breaks ties towards the goal, so open rooms are not flooded.
-                _open.Push(next, g + Heuristic(x + sx, z + sz, tx, tz) * TieBreak);
-            }
-        }
-        return best;
-    }
-
     /// <summary>
-    /// A* over jump points (straight and diagonal runs are skipped over until something forces a
-    /// turn), with diagonal steps only where both side cells are open, as in <see cref="Search"/>.
-    /// The parents it leaves are jump points; the runs between them are straight or diagonal.
+    /// A* over jump points: straight and diagonal runs are skipped over until something forces a
+    /// turn; a diagonal step needs both side cells open. The parents it leaves are jump points, and
+    /// the runs between them are straight or diagonal.
     /// </summary>
     bool JumpSearch(int from, int to)
     {

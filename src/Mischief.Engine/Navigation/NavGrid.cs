@@ -11,6 +11,7 @@ public sealed class NavGrid
 {
     readonly bool[] _walkable;
     readonly float[] _height;
+    readonly int[] _region;   // connected area of each walkable cell (0 = not walkable)
 
     internal NavGrid(Vector2 origin, float cellSize, int width, int depth, bool[] walkable, float[] height)
     {
@@ -23,7 +24,36 @@ public sealed class NavGrid
         // A closed border lets path searches skip range checks.
         for (int x = 0; x < width; x++) { walkable[x] = false; walkable[(depth - 1) * width + x] = false; }
         for (int z = 0; z < depth; z++) { walkable[z * width] = false; walkable[z * width + width - 1] = false; }
+        _region = LabelRegions(walkable, width);
     }
+
+    /// <summary>Numbers the connected walkable areas (a diagonal step needs its side cells, so four-way
+    /// flooding gives the same areas as eight-way moves).</summary>
+    static int[] LabelRegions(bool[] walkable, int width)
+    {
+        var region = new int[walkable.Length];
+        var stack = new Stack<int>();
+        int next = 0;
+        for (int start = 0; start < walkable.Length; start++)
+        {
+            if (!walkable[start] || region[start] != 0) continue;
+            region[start] = ++next;
+            stack.Push(start);
+            while (stack.Count > 0)
+            {
+                int c = stack.Pop();
+                Visit(c + 1); Visit(c - 1); Visit(c + width); Visit(c - width);
+            }
+        }
+        return region;
+
+        void Visit(int c)
+        {
+            if (walkable[c] && region[c] == 0) { region[c] = next; stack.Push(c); }
+        }
+    }
+
+    internal int RegionOf(int cell) => _region[cell];
 
     internal bool[] Walkable => _walkable;
 
@@ -70,7 +100,7 @@ public sealed class NavGrid
     internal Vector3 CellCentre(int index) => CellCentre(index % Width, index / Width);
 
     /// <summary>The walkable cell nearest to <paramref name="position"/> within <paramref name="maxDistance"/>, or -1.</summary>
-    internal int NearestWalkable(Vector3 position, float maxDistance)
+    internal int NearestWalkable(Vector3 position, float maxDistance, int region = 0)
     {
         float fx = (position.X - Origin.X) / CellSize - 0.5f;
         float fz = (position.Z - Origin.Y) / CellSize - 0.5f;
@@ -90,7 +120,7 @@ public sealed class NavGrid
                 for (int dx = -ring; dx <= ring; dx += Math.Max(step, 1))
                 {
                     int x = cx + dx, z = cz + dz;
-                    if (!IsWalkable(x, z)) continue;
+                    if (!IsWalkable(x, z) || (region != 0 && _region[z * Width + x] != region)) continue;
                     float ox = Origin.X + (x + 0.5f) * CellSize - position.X;
                     float oz = Origin.Y + (z + 0.5f) * CellSize - position.Z;
                     float d = ox * ox + oz * oz;

@@ -11,12 +11,13 @@ namespace Mischief.Engine;
 /// the top faces that lie within <c>stepHeight</c> of the lowest top face in the box; every other
 /// static solid that reaches into the agent's height above the floor blocks the cells it overlaps.
 /// Blocked and floorless cells are then grown by the agent radius, so a path through walkable cells
-/// keeps the agent's body clear. Triggers, rigid bodies and character controllers are ignored.
+/// keeps the agent's body clear. Triggers, rigid bodies, character controllers and colliders on
+/// layers outside the mask are ignored.
 /// </summary>
 internal static class NavGridBaker
 {
     public static NavGrid Bake(PhysicsWorld physics, Vector3 min, Vector3 max, float cellSize, float agentRadius,
-        float agentHeight, float stepHeight)
+        float agentHeight, float stepHeight, int layerMask)
     {
         if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize));
         physics.Sync();
@@ -27,7 +28,7 @@ internal static class NavGridBaker
         Array.Fill(height, float.NaN);
         var blocked = new bool[width * depth];
 
-        var statics = CollectStatics(physics, min, max);
+        var statics = CollectStatics(physics, min, max, layerMask);
         float ground = float.MaxValue;
         foreach (var s in statics) ground = MathF.Min(ground, s.WorldBoundingBox.Max.Y);
         float floorTop = ground + stepHeight;
@@ -51,12 +52,13 @@ internal static class NavGridBaker
         return new NavGrid(origin, cellSize, width, depth, walkable, height);
     }
 
-    static List<RigidBodyShape> CollectStatics(PhysicsWorld physics, Vector3 min, Vector3 max)
+    static List<RigidBodyShape> CollectStatics(PhysicsWorld physics, Vector3 min, Vector3 max, int layerMask)
     {
         var found = new List<RigidBodyShape>();
         foreach (var c in physics.Colliders)
         {
             if (c.isTrigger || c is CharacterController || c.Shape is not { } shape || c.Body is not { } body) continue;
+            if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
             if (body.Jitter.MotionType != MotionType.Static) continue;
             var box = shape.WorldBoundingBox;
             if (box.Max.X < min.X || box.Min.X > max.X || box.Max.Z < min.Z || box.Min.Z > max.Z) continue;

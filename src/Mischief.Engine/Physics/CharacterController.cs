@@ -30,7 +30,7 @@ public sealed class CharacterController : Collider
     readonly DynamicTree.SweepCastFilterPre _solids;
     readonly List<IDynamicTreeProxy> _candidates = new();
     Vector3 _frameMotion;
-    int _frame = -1;
+    double _sliceStart = double.NaN; // the frame or fixed step the motion is summed over
 
     public CharacterController() => _solids = proxy => proxy is ColliderShape s && s.Owner != this && !s.Owner.isTrigger;
 
@@ -61,7 +61,7 @@ public sealed class CharacterController : Collider
 
     public CollisionFlags collisionFlags { get; private set; }
 
-    /// <summary>Distance actually moved this frame over the frame time.</summary>
+    /// <summary>Distance actually moved this frame (or fixed step, for moves made there) over its time.</summary>
     public Vector3 velocity { get; private set; }
 
     internal override bool NeedsOwnBody => true;
@@ -108,7 +108,8 @@ public sealed class CharacterController : Collider
     void TrackVelocity(Vector3 moved)
     {
         var time = World.Time;
-        if (_frame != time.frameCount) { _frame = time.frameCount; _frameMotion = Vector3.Zero; }
+        double slice = time.InFixedStep ? -1 - time.FixedTimeAsDouble : time.frameCount;
+        if (slice != _sliceStart) { _sliceStart = slice; _frameMotion = Vector3.Zero; }
         _frameMotion += moved;
         float dt = time.deltaTime;
         velocity = dt > 1e-6f ? _frameMotion / dt : Vector3.Zero;

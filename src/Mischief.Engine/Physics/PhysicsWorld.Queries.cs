@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         float length = direction.Length();
-        if (length < 1e-12f || !(maxDistance > 0f)) return false;
+        if (length < 1e-12f || !(maxDistance > 0f) || _disposed) return false;
         Sync();
         var dir = direction / length;
         _queryMask = layerMask;
@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.Everything, QueryTriggers triggers = QueryTriggers.Ignore)
     {
         float length = direction.Length();
-        if (length < 1e-12f || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
+        if (length < 1e-12f || !(maxDistance > 0f) || _disposed) return Array.Empty<RaycastHit>();
         Sync();
         var dir = direction / length;
         _queryMask = layerMask;
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
 
     int OverlapSphereInto(Vector3 centre, float radius, int layerMask, QueryTriggers triggers, List<Collider>? into, bool stopAtFirst)
     {
-        if (!(radius >= 0f)) return 0;
+        if (!(radius >= 0f) || _disposed) return 0;
         Sync();
         _queryMask = layerMask;
         _queryTriggers = triggers;

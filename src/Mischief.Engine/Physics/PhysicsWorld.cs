@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Brings bodies and shapes up to date with the objects (ownership, sizes, moved transforms).</summary>
     internal void Sync()
     {
+        if (_disposed) return;
         if (_ownershipDirty) ResolveOwnership();
         var colliders = _colliders;
         for (int i = 0; i < colliders.Count; i++)
@@ -83,6 +84,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Register(Collider c)
     {
+        if (_disposed) return;
         c.Registered = true;
         _colliders.Add(c);
         Attach(c);
@@ -90,13 +92,14 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Unregister(Collider c)
     {
-        Detach(c);
+        if (!_disposed) Detach(c);
         c.Registered = false;
         _colliders.Remove(c);
     }
 
     internal void Register(Rigidbody rb)
     {
+        if (_disposed) return;
         rb.Registered = true;
         _rigidbodies.Add(rb);
         rb.CreateBody(this);
@@ -107,11 +110,12 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         rb.Registered = false;
         _rigidbodies.Remove(rb);
-        if (rb.Body is { } body)
+        if (!_disposed && rb.Body is { } body)
         {
             foreach (var c in body.Colliders.ToArray()) body.RemoveShape(c);
-            _jitter.Remove(body.Jitter);
+            // Read the body's velocity before the physics world frees it.
             rb.ReleaseBody();
+            _jitter.Remove(body.Jitter);
         }
         _ownershipDirty = true;
     }

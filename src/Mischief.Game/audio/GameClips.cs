@@ -7,7 +7,7 @@ namespace Mischief.Game;
 /// by every scene's catalogue.</summary>
 public static class GameClips
 {
-    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(Create);
+    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(SoundSynth.CreateClips);
 
     public static IReadOnlyDictionary<string, AudioClip> All => Clips.Value;
 
@@ -18,7 +18,4 @@ public static class GameClips
         catalogue.FillFrom(All);
         return catalogue;
     }
-
-    static IReadOnlyDictionary<string, AudioClip> Create() =>
-        SoundSynth.CreateSamples().ToDictionary(pair => pair.Key, pair => new AudioClip(pair.Key, pair.Value, SoundSynth.SampleRate), StringComparer.Ordinal);
 }

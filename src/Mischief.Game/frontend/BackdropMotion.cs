@@ -6,9 +6,9 @@ namespace Mischief.Game;
 /// <summary>Drifts the backdrop camera slowly from side to side, always looking at the house.</summary>
 public sealed class BackdropCameraSway : Behaviour
 {
-    public Vector3 lookAt = new(0f, 2.6f, 5f);
-    public float radius = 19f;
-    public float height = 4.2f;
+    public Vector3 lookAt = new(0f, 4.6f, 4f);
+    public float radius = 20f;
+    public float height = 1.2f;
     public float swingDegrees = 14f;
     public float periodSeconds = 24f;
 

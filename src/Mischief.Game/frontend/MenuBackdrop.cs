@@ -69,8 +69,8 @@ public static class MenuBackdrop
         {
             if (i == 0) continue; // the gate gap in front of the path
             float x = i * 2.2f;
-            Put(world, root, "FencePost", m.Post, new Vector3(x, 0.55f, -9f));
-            if (i != -1) Put(world, root, "FenceRail", m.Rail, new Vector3(x - 1.1f * Math.Sign(i), 0.75f, -9f));
+            Put(world, root, "FencePost", m.Post, new Vector3(x, 0.55f, -5.5f));
+            if (i != -1) Put(world, root, "FenceRail", m.Rail, new Vector3(x - 1.1f * Math.Sign(i), 0.75f, -5.5f));
         }
         Tree(world, root, m, new Vector3(-11f, 0f, 4f), 1.2f);
         Tree(world, root, m, new Vector3(10.5f, 0f, 7f), 1f);
@@ -87,7 +87,8 @@ public static class MenuBackdrop
         }
 
         var cat = CatModel.Build(world, root.transform);
-        cat.transform.localPosition = new Vector3(-6f, 0f, -7.8f);
+        cat.transform.localPosition = new Vector3(-6f, 0f, 0.2f);
+        cat.transform.localScale = new Vector3(1.6f);
         cat.AddComponent<BackdropPacer>();
 
         var cameraObject = world.CreateObject("BackdropCamera");

@@ -10,7 +10,7 @@ public static class LevelSelectionSceneBuilder
 {
     public const int LevelCount = 20;
     const int Columns = 5;
-    static readonly Vector2 Cell = new(200f, 112f);
+    static readonly Vector2 Cell = new(180f, 104f);
 
     public static void Build(World world, GameRecords records)
     {
@@ -20,22 +20,24 @@ public static class LevelSelectionSceneBuilder
         handler.Gdata = records.Gdata;
 
         var canvas = UiKit.Canvas(world, "LevelSelectionCanvas", 0).transform;
-        var board = UiKit.Panel(canvas, "LevelBoard", new Vector2(1120f, 600f), new Vector2(0f, -30f), "Choose a level");
+        var board = UiKit.Panel(canvas, "LevelBoard", new Vector2(1020f, 560f), new Vector2(0f, -44f), "Choose a level");
         var buttons = new Button[LevelCount];
         var locks = new Image[LevelCount - 1];
         var videos = new Button[LevelCount - 1];
         for (int i = 0; i < LevelCount; i++)
         {
             int level = i + 1;
-            var at = new Vector2((i % Columns - (Columns - 1) / 2f) * (Cell.X + 16f), 165f - (i / Columns) * (Cell.Y + 18f));
+            var at = new Vector2((i % Columns - (Columns - 1) / 2f) * (Cell.X + 16f), 168f - (i / Columns) * (Cell.Y + 14f));
             var button = UiKit.Button(board.transform, "Level" + level, level.ToString(CultureInfo.InvariantCulture), Cell, at,
                 () => handler.SelectLevel(level), UiTheme.ButtonPrimary);
-            button.GetComponentInChildren<Text>()!.fontSize = 44;
+            var number = button.GetComponentInChildren<Text>()!;
+            number.fontSize = 42;
+            number.rectTransform.anchoredPosition = new Vector2(0f, 14f);
             buttons[i] = button;
             if (level == 1) continue;
             button.interactable = false;
-            locks[i - 1] = UiKit.Picture(button.transform, "Lock" + level, UiTheme.LockIcon, new Vector2(40f), new Vector2(70f, 30f));
-            videos[i - 1] = UiKit.Button(button.transform, "WatchVideo" + level, "Watch", new Vector2(120f, 38f), new Vector2(0f, -34f),
+            locks[i - 1] = UiKit.Picture(button.transform, "Lock" + level, UiTheme.LockIcon, new Vector2(34f), new Vector2(64f, 30f));
+            videos[i - 1] = UiKit.Button(button.transform, "WatchVideo" + level, "Watch", new Vector2(130f, 34f), new Vector2(0f, -28f),
                 () => handler.WatchVideo(level), UiTheme.ButtonSecondary, UiTheme.VideoIcon);
             videos[i - 1].GetComponentInChildren<Text>()!.fontSize = 18;
         }

@@ -50,6 +50,11 @@ public static class MainMenuSceneBuilder
         name.bestFitMaxSize = UiTheme.BodySize;
         UiKit.Picture(namePlate.transform, "NameIcon", Sprite.Icon("NameIcon", "paw", UiTheme.PanelHeader), new Vector2(40f), new Vector2(-148f, 0f));
         menu.NameText = name;
+        var hint = UiKit.Label(namePlate.transform, "NameHint", "No name yet", UiTheme.BodySize, new Vector2(30f, 0f), new Vector2(270f, 48f), TextAnchor.MiddleLeft);
+        hint.color = UiTheme.ButtonLocked;
+        var showHint = namePlate.gameObject.AddComponent<EmptyTextHint>();
+        showHint.label = name;
+        showHint.hint = hint;
 
         var starPlate = UiKit.Panel(canvas, "StarPlate", new Vector2(170f, 64f), Vector2.Zero);
         starPlate.rectTransform.Place(new Vector2(0f, 1f), new Vector2(170f, 64f), new Vector2(24f, -100f));

@@ -25,6 +25,7 @@ public static class PersistentManagers
         var analytics = world.CreateObject("GameAnalyticsManager").AddComponent<GameAnalyticsManager>();
         analytics.DataDirectory = settings.DataDirectory;
 
-        // The ad mediation manager and the remote ad document fetcher join here.
+        AdLayer.Build(world, AdSettings.FromSection(settings.Ads, world.Log), records.MData,
+            settings.ConfigDirectory ?? AppContext.BaseDirectory);
     }
 }

@@ -10,7 +10,8 @@ public class NavGridTests
         using var scene = new NavigationScene();
         scene.Wall(new Vector3(0, 1, 0), new Vector3(4, 2, 0.5f)); // z from -0.25 to 0.25
         scene.Physics.Box("Zone", new Vector3(5, 1, 5), Vector3.One * 2, trigger: true);
-        scene.Physics.Box("Rug", new Vector3(-5, 0.1f, 5), new Vector3(2, 0.2f, 2));
+        scene.Physics.Box("Rug", new Vector3(-5, 0.05f, 5), new Vector3(2, 0.1f, 2));
+        scene.Physics.Box("Bucket", new Vector3(5, 0.16f, -5), new Vector3(0.4f, 0.32f, 0.4f));
         var grid = scene.Bake();
 
         Assert.Equal(80, grid.Width);
@@ -20,8 +21,9 @@ public class NavGridTests
         Assert.True(grid.IsWalkable(new Vector3(0, 0, 0.7f)));
         Assert.True(grid.IsWalkable(new Vector3(5, 0, 5)));       // triggers are ignored
         Assert.True(grid.IsWalkable(new Vector3(-5, 0, 5)));      // a low rug is floor
+        Assert.False(grid.IsWalkable(new Vector3(5, 0, -5)));     // a bucket is in the way
         Assert.True(scene.Navigation.SamplePosition(new Vector3(-5, 1, 5), out var onRug, 1f));
-        Assert.Equal(0.2f, onRug.Y, 3);
+        Assert.Equal(0.1f, onRug.Y, 3);
         Assert.False(grid.IsWalkable(new Vector3(-9.9f, 0, 0)) && grid.IsWalkable(new Vector3(30, 0, 0)));
     }
 
@@ -100,5 +102,19 @@ public class RandomFieldPathTests
             if (reached && grid.IsWalkable(goal)) Assert.Equal(goal.X, corners[^1].X, 3);
         }
         Assert.True(complete > 50);
+    }
+}
+
+public class BakeLayerTests
+{
+    [Fact]
+    public void CollidersOnLayersLeftOutOfTheMaskDoNotBlock()
+    {
+        using var scene = new NavigationScene();
+        scene.Wall(new Vector3(0, 1, 0), new Vector3(20, 2, 0.2f)).layer = 12; // a closed door across the room
+        var blocked = scene.Bake();
+        Assert.False(blocked.IsWalkable(Vector3.Zero));
+        var open = scene.Navigation.Bake(new Vector3(-10, -1, -10), new Vector3(10, 3, 10), layerMask: ~LayerMask.GetMask(12));
+        Assert.True(open.IsWalkable(Vector3.Zero));
     }
 }

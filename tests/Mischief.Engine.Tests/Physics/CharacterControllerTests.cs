@@ -110,3 +110,29 @@ internal sealed class WalkForward : Behaviour
         _controller.Move(new Vector3(0, _fall * dt, 0));
     }
 }
+
+public class SlopeLimitTests
+{
+    [Theory]
+    [InlineData(25f, true)]
+    [InlineData(60f, false)]
+    public void WalksUpSlopesUpToTheLimitOnly(float degrees, bool climbs)
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        // A long slab tilted about X, rising towards +Z from z = 1.
+        var ramp = scene.Box("Ramp", Vector3.Zero, new Vector3(4, 0.2f, 8));
+        float rad = degrees * MathF.PI / 180f;
+        ramp.transform.rotation = Rotations.Euler(-degrees, 0, 0);
+        ramp.transform.position = new Vector3(0, MathF.Sin(rad) * 4f - MathF.Cos(rad) * 0.1f, 1 + MathF.Cos(rad) * 4f);
+        var cat = scene.Character(Vector3.Zero);
+        for (int i = 0; i < 60; i++)
+        {
+            cat.Move(new Vector3(0, 0, 0.05f));
+            cat.Move(new Vector3(0, -0.2f, 0));
+        }
+        var p = cat.transform.position;
+        if (climbs) Assert.True(p.Y > 0.5f, $"height {p.Y}");
+        else Assert.True(p.Y < cat.stepOffset + 0.1f && p.Z < 1.5f, $"at {p}");
+    }
+}

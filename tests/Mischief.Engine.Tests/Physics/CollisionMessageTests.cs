@@ -76,3 +76,22 @@ public class CollisionMessageTests
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
     }
 }
+
+public class ScriptedBodyCollisionTests
+{
+    [Fact]
+    public void BodyWalkedByItsTransformAlongTheFloorEntersOnce()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var bull = scene.Box("Bull", new Vector3(0, 0.5f, 0), Vector3.One);
+        bull.AddComponent<Rigidbody>().freezeRotation = true;
+        var log = bull.AddComponent<ContactLog>();
+        var hook = bull.AddComponent<FixedHook>();
+        hook.Step = h => h.transform.Translate(new Vector3(0, 0, 0.05f));
+        scene.Frames(100);
+        Assert.Equal("CollisionEnter:Floor", log.Folded());
+        Assert.InRange(bull.transform.position.Z, 4.9f, 5.1f);
+        Assert.InRange(bull.transform.position.Y, 0.45f, 0.55f);
+    }
+}

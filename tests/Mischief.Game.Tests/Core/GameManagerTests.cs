@@ -1,4 +1,5 @@
 using Mischief.Engine;
+using Mischief.Game.Monetization;
 
 namespace Mischief.Game.Tests.Core;
 
@@ -49,6 +50,8 @@ public sealed class GameManagerTests
     public void Without_a_mediation_manager_each_hook_warns_once_and_the_scene_goes_on()
     {
         using var game = new GameTestWorld().Start();
+        game.Frames(1);
+        Behaviour.Destroy(MonetizationManager.instance!.gameObject); // the start scene made one
         game.Frames(1);
         var manager = GameManager.instance!;
         for (int i = 0; i < 3; i++)

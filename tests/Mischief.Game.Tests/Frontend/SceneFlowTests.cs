@@ -34,6 +34,19 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_first_loading_scene_opens_behind_a_splash_that_fades_away_and_never_takes_the_pointer()
+    {
+        using var game = new GameTestWorld().Start();
+        game.Frames(1);
+        var curtain = game.World.Find("SplashCurtain")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(1f, curtain.alpha);
+        Assert.False(curtain.blocksRaycasts);
+        game.Seconds(SplashCurtain.HoldSeconds + SplashCurtain.FadeSeconds + 0.1f);
+        Assert.Null(game.World.Find("SplashCurtain"));
+        Assert.Equal(GameBootstrap.FirstLoadingScene, game.SceneName);
+    }
+
+    [Fact]
     public void With_the_time_scale_at_zero_the_first_loading_scene_stands_still()
     {
         using var game = new GameTestWorld().Start();
@@ -142,18 +155,6 @@ public sealed class SceneFlowTests
             game.Frames(1);
             Assert.Equal("Level 20", game.Find<Text>("LevelNumber")!.text);
         }
-    }
-
-    [Fact]
-    public void The_stand_in_gameplay_scene_returns_to_level_selection()
-    {
-        using var game = new GameTestWorld().Start();
-        game.Frames(1);
-        GameManager.instance!.ChangeScene(GameBootstrap.GamePlayScene);
-        game.Frames(2);
-        game.Click("ReturnButton");
-        game.Frames(1);
-        Assert.Equal(GameBootstrap.LevelSelectionScene, game.SceneName);
     }
 
     [Fact]

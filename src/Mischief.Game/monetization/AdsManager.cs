@@ -1,0 +1,33 @@
+using Mischief.Engine;
+
+namespace Mischief.Game.Monetization;
+
+/// <summary>What the mediation manager asks of an ad network. Everything is called on the game
+/// loop, except that an SDK's closed callbacks may request the next ad from its own thread.</summary>
+public abstract class AdsManager
+{
+    public abstract void LoadInterstitial();
+    public abstract bool IsInterstitialLoaded();
+    public abstract void ShowInterstitial();
+    public abstract void RequestInterstitial();
+    public abstract void LoadRewarded();
+    public abstract bool IsRewardedLoaded();
+    public abstract void ShowRewarded();
+    public abstract void RequestRewarded();
+    public abstract void AssignBannerPoition();
+    public abstract void ShowBanner();
+    public abstract void HideBanner();
+    public abstract void ChangePositionBanner();
+    public abstract void AssignBigBannerPoition();
+    public abstract void ShowBigBanner();
+    public abstract void HideBigBanner();
+    public abstract void ChangePositionBigBanner();
+
+    /// <summary>A rewarded video was watched to the end, reported from an SDK thread: the reward
+    /// itself must run on the game loop, so it only goes into the dispatcher's queue.</summary>
+    protected static void QueueRewardForMainLoop() =>
+        VantaMainThreadDispatcher.Instance().Enqueue(static () =>
+        {
+            if (EngineObject.Alive(MonetizationManager.instance)) MonetizationManager.instance.RewardedVideoComplete();
+        });
+}
