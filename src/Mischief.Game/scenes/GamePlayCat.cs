@@ -36,7 +36,10 @@ public static class GamePlayCat
         var groundCheck = world.CreateObject("GroundCheck", root.transform);
         groundCheck.transform.localPosition = new Vector3(0f, 0.02f, 0f);
 
-        var animator = look.GetComponentInChildren<Animator>(true);
+        // The movement drives this animator; the model's poser shows its state.
+        var animator = look.AddComponent<Animator>();
+        animator.controller = CharacterAnimators.Cat();
+        if (look.GetComponentInChildren<CharacterPoser>(true) is { } poser) poser.animator = animator;
 
         var pivot = world.CreateObject("CameraPivot", root.transform);
         pivot.transform.localPosition = new Vector3(0f, 0.45f, 0f);
