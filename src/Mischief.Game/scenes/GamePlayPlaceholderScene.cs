@@ -23,5 +23,15 @@ public static class GamePlaySceneBuilder
             new Vector2(0f, 30f), new Vector2(560f, 70f));
         UiKit.Button(box.transform, "ReturnButton", "Back to levels", new Vector2(300f, 64f), new Vector2(0f, -70f),
             () => GameManager.instance?.ChangeScene(GameBootstrap.LevelSelectionScene), UiTheme.ButtonSecondary);
+        world.CreateObject("GamePlayPlaceholder").AddComponent<GamePlayPlaceholder>();
+    }
+}
+
+/// <summary>Tells the game manager that gameplay started, as the real level set-up does.</summary>
+public sealed class GamePlayPlaceholder : Behaviour
+{
+    protected override void Start()
+    {
+        if (Alive(GameManager.instance)) GameManager.instance.GamePlayStart();
     }
 }
