@@ -18,11 +18,11 @@ public static class GamePlaySceneBuilder
         GameClips.PlaceCatalogue(world);
         var canvas = UiKit.Canvas(world, "GamePlayCanvas", 0).transform;
         var box = UiKit.Panel(canvas, "PlaceholderBox", new Vector2(620f, 260f), Vector2.Zero, "Level");
-        int level = GameManager.instance?.LevelSelected ?? 0;
+        int level = GameManager.Live?.LevelSelected ?? 0;
         UiKit.Label(box.transform, "LevelNumber", "Level " + level.ToString(CultureInfo.InvariantCulture), UiTheme.TitleSize,
             new Vector2(0f, 30f), new Vector2(560f, 70f));
         UiKit.Button(box.transform, "ReturnButton", "Back to levels", new Vector2(300f, 64f), new Vector2(0f, -70f),
-            () => GameManager.instance?.ChangeScene(GameBootstrap.LevelSelectionScene), UiTheme.ButtonSecondary);
+            () => GameManager.Live?.ChangeScene(GameBootstrap.LevelSelectionScene), UiTheme.ButtonSecondary);
         world.CreateObject("GamePlayPlaceholder").AddComponent<GamePlayPlaceholder>();
     }
 }
@@ -32,6 +32,6 @@ public sealed class GamePlayPlaceholder : Behaviour
 {
     protected override void Start()
     {
-        if (Alive(GameManager.instance)) GameManager.instance.GamePlayStart();
+        GameManager.Live?.GamePlayStart();
     }
 }
