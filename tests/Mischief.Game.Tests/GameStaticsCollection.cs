@@ -30,5 +30,9 @@ public static class GameStatics
         AudioManager.IsSoundOn = true;
         AudioManager.IsMusicOn = true;
         Singleton<SoundManager>.ResetForNewRun();
+        GamePlayHandler.instance = null;
+        UIManager.Instance = null;
+        ObjectiveHandler.Instance = null;
+        EnemyScript.Instance = null;
     }
 }

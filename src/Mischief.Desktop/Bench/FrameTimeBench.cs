@@ -21,7 +21,7 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
 
     public int Run()
     {
-        var config = WindowConfig.Load(File.Exists(app.ConfigFile) ? app.ConfigFile : null) with { targetFps = 0, vsync = false };
+        var config = app.WindowConfig with { targetFps = 0, vsync = false };
         using var window = new GameWindow(config, remembered: null, options.Size ?? (1280, 720), options.Fullscreen, app.Paths.WindowStateFile);
         using var loop = new WindowLoop(app, window, options with { Level = options.Level });
         if (options.Level is null) loop.World.Scenes.LoadImmediately(DemoScene.DenseName);

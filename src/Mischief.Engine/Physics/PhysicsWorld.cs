@@ -113,8 +113,9 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!_disposed && rb.Body is { } body)
         {
             foreach (var c in body.Colliders.ToArray()) body.RemoveShape(c);
-            _jitter.Remove(body.Jitter);
+            // Read the body's velocity before the physics world frees it.
             rb.ReleaseBody();
+            _jitter.Remove(body.Jitter);
         }
         _ownershipDirty = true;
     }

@@ -9,10 +9,6 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    static bool IsSky(Raylib_cs.Color c) => c.B > 150 && c.B > c.R + 20 && c.B >= c.G;
-
-    static bool IsWarmFloor(Raylib_cs.Color c) => c.R > 120 && c.R > c.G + 10 && c.G > c.B + 10;
-
     [WindowFact]
     public void First_scene_draws_sky_and_floor_into_a_screenshot_of_the_asked_size()
     {
@@ -26,8 +22,9 @@ public sealed class WindowRunTests : IDisposable
         var image = new PngImage(shot);
         Assert.Equal((960, 540), (image.Width, image.Height));
         Assert.True(image.DistinctColours > 50, "the frame is not one flat colour");
-        Assert.Contains(image.Region(0, 0, image.Width, image.Height / 6), IsSky);
-        Assert.Contains(image.Region(0, image.Height * 3 / 4, image.Width, image.Height), IsWarmFloor);
+        var colours = SceneColours.Of(level: null);
+        Assert.Contains(image.Region(0, 0, image.Width, image.Height / 6), colours.IsSky);
+        Assert.Contains(image.Region(0, image.Height * 3 / 4, image.Width, image.Height), colours.IsFloor);
 
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(20, json.RootElement.GetProperty("frame").GetInt32());

@@ -138,3 +138,21 @@ public class CharacterPoserTests
         Assert.Equal(PoseKind.Jump, Run(world, kitten, 0.3f, p => p.state = "Free").Kind);
     }
 }
+
+public class CharacterCopyTests
+{
+    [Fact]
+    public void A_copied_character_poses_its_own_limbs()
+    {
+        using var world = new World();
+        var template = MaidModel.Build(world, null, MaidLook.Chef);
+        var copy = world.Instantiate(template);
+        var poser = copy.GetComponent<CharacterPoser>()!;
+        Assert.True(poser.body!.IsChildOf(copy.transform), "the copy's poser still points at the template");
+        var before = template.GetComponent<CharacterPoser>()!.backLeft!.localRotation;
+        poser.state = "run";
+        for (int i = 0; i < 20; i++) world.Step(1f / 60f);
+        Assert.Equal(before, template.GetComponent<CharacterPoser>()!.backLeft!.localRotation);
+        Assert.NotEqual(before, poser.backLeft!.localRotation);
+    }
+}

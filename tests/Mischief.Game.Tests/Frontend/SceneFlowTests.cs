@@ -159,18 +159,6 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void The_stand_in_gameplay_scene_returns_to_level_selection()
-    {
-        using var game = new GameTestWorld().Start();
-        game.Frames(1);
-        GameManager.instance!.ChangeScene(GameBootstrap.GamePlayScene);
-        game.Frames(2);
-        game.Click("ReturnButton");
-        game.Frames(1);
-        Assert.Equal(GameBootstrap.LevelSelectionScene, game.SceneName);
-    }
-
-    [Fact]
     public void The_splash_opens_the_main_menu_after_five_seconds_without_the_game_manager()
     {
         using var game = new GameTestWorld();

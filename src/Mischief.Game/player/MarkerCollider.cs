@@ -1,0 +1,40 @@
+using Mischief.Engine;
+
+namespace Mischief.Game;
+
+/// <summary>
+/// The safe place: reaching it ends the level with its end shot. On levels 1 and 10 any entry
+/// ends it; on the task levels only after the cat did the level's mischief in the matching zone.
+/// </summary>
+public sealed class MarkerCollider : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var handler = GamePlayHandler.instance;
+        if (handler is null) return;
+        int level = GameManager.instance?.LevelSelected ?? 0;
+        switch (level)
+        {
+            case 1 or 10:
+                handler.activeEndCam();
+                break;
+            case 2 or 3 or 5 or 9:
+                if (ZoneCheck(handler) == level && !LevelCompleted) handler.activeEndCam();
+                break;
+            case 4:
+                Log.Info(4 + "  Collider chala");
+                if (ZoneCheck(handler) == 4 && !LevelCompleted)
+                {
+                    Log.Info("LevelComplete ");
+                    handler.activeEndCam();
+                }
+                break;
+        }
+    }
+
+    static bool LevelCompleted => UIManager.Instance?.islevelCompleted ?? false;
+
+    // The last interaction zone the cat stood in, as the player's interactions record it.
+    static int ZoneCheck(GamePlayHandler handler) =>
+        Alive(handler.Player) && handler.Player.GetComponent<PlayerManager>() is { } check ? check.Check : 0;
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Mischief.Engine;
+using Mischief.Game.Content;
+
+namespace Mischief.Game;
+
+/// <summary>The four maids: the ordinary one who patrols and catches, the cleaning and sleeping
+/// ones who stand in for her on their levels, and the angry one of the end shots.</summary>
+public sealed record GamePlayMaidParts(GameObject Maid, GameObject CleaningMaid, GameObject SleepingMaid, GameObject AngryMaid);
+
+public static class GamePlayMaids
+{
+    public static GamePlayMaidParts Build(World world, GamePlayPlaces places, GamePlayCatParts cat, GamePlayCameraParts cameras)
+    {
+        var root = world.CreateObject("Maids").transform;
+        var maid = OrdinaryMaid(world, root, cat, CatchShots(world, root, cat));
+        var cleaning = Posed(world, root, "CleaningMaid", MaidLook.Cleaning, "idle");
+        cleaning.transform.position = places.Anchor("MaidStart.Utility");
+        var sleeping = Posed(world, root, "SleepingMaid", MaidLook.Sleeping, "sleep");
+        sleeping.transform.SetPositionAndRotation(places.Anchor("MaidSleep"), Rotations.Euler(0f, 180f, 0f));
+        var angry = Posed(world, root, "AngryMaid", MaidLook.Ordinary, "anger");
+        cameras.CatchCam.GetComponent<ShotFramer>()!.subjects = new Transform?[] { cat.Root.transform, maid.transform };
+        return new GamePlayMaidParts(maid, cleaning, sleeping, angry);
+    }
+
+    static GameObject OrdinaryMaid(World world, Transform parent, GamePlayCatParts cat, (GameObject Cage, GameObject Maid) shots)
+    {
+        var maid = world.CreateObject("Maid", parent);
+        maid.tag = "Enemy";
+        maid.layer = GamePlaySceneBuilder.EnemyLayer;
+        var look = MaidModel.Build(world, maid.transform, MaidLook.Ordinary);
+
+        var agent = maid.AddComponent<NavMeshAgent>();
+        agent.radius = 0.3f;
+        agent.speed = EnemyScript.WalkSpeed;
+        agent.acceleration = 8f;
+        agent.angularSpeed = 360f;
+        var body = maid.AddComponent<CapsuleCollider>();
+        body.radius = 0.3f;
+        body.height = 1.7f;
+        body.center = new Vector3(0f, 0.85f, 0f);
+        var rigidbody = maid.AddComponent<Rigidbody>();
+        rigidbody.isKinematic = true;
+        rigidbody.useGravity = false;
+
+        // The maid's behaviour drives the animator on her own object; her model shows it.
+        var animator = maid.AddComponent<Animator>();
+        animator.controller = CharacterAnimators.Maid();
+        if (look.GetComponent<Animator>() is { } own) own.enabled = false;
+        if (look.GetComponentInChildren<CharacterPoser>(true) is { } poser) poser.animator = animator;
+
+        var broom = Props.Broom(world, maid.transform);
+        broom.name = "Broom";
+        broom.transform.localPosition = new Vector3(0.32f, 0.15f, 0.25f);
+        broom.transform.localRotation = Rotations.Euler(-25f, 0f, -10f);
+        broom.SetActive(false);
+
+        var enemy = maid.AddComponent<EnemyScript>();
+        enemy.Enemy = rigidbody;
+        enemy.ObjectToChase = cat.Root.transform;
+        enemy.Broom = broom;
+        enemy.CageCam = shots.Cage;
+        enemy.EndCamMaid = shots.Maid;
+        maid.SetActive(false);
+        return maid;
+    }
+
+    // The end of a catch: the cat in a cage where it was caught, and the maid standing over it.
+    static (GameObject Cage, GameObject Maid) CatchShots(World world, Transform parent, GamePlayCatParts cat)
+    {
+        var stage = world.CreateObject("CageCam", parent);
+        stage.AddComponent<CatchStage>().caught = cat.Root.transform;
+        var cage = Props.Cage(world, stage.transform);
+        cage.name = "Cage";
+        var caged = CatModel.Build(world, stage.transform);
+        caged.name = "CagedCat";
+        caged.transform.localPosition = new Vector3(0f, 0.03f, 0f);
+        HoldPose(caged, "die");
+        var view = GamePlayCameras.CameraObject(world, stage.transform, "CageView", 20f);
+        view.transform.localPosition = new Vector3(1.3f, 1.1f, 1.6f);
+        view.transform.LookAt(stage.transform.TransformPoint(new Vector3(0f, 0.25f, 0f)));
+        view.SetActive(true);
+        stage.SetActive(false);
+
+        var maidShot = GamePlayCameras.CameraObject(world, parent, "EndCamMaid", 15f);
+        var framer = maidShot.AddComponent<ShotFramer>();
+        framer.subjects = new Transform?[] { cat.Root.transform };
+        framer.height = 3f;
+        return (stage, maidShot);
+    }
+
+    static GameObject Posed(World world, Transform parent, string name, MaidLook look, string pose)
+    {
+        var go = world.CreateObject(name, parent);
+        go.tag = "Enemy";
+        HoldPose(MaidModel.Build(world, go.transform, look), pose);
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Keeps a model in one pose: its poser stops following its own animator.</summary>
+    public static void HoldPose(GameObject model, string pose)
+    {
+        if (model.GetComponent<Animator>() is { } animator) animator.enabled = false;
+        if (model.GetComponentInChildren<CharacterPoser>(true) is not { } poser) return;
+        poser.animator = null;
+        poser.state = pose;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Mischief.Game.Content;
+using Mischief.Game.Content.Levels;
+
+namespace Mischief.Game;
+
+/// <summary>Finds the places a level names: the level catalogue's own anchors first, then the
+/// house's anchors, props and camera spots.</summary>
+public sealed class GamePlayPlaces
+{
+    readonly Dictionary<string, Vector3> _extra = LevelCatalogue.ExtraAnchors.ToDictionary(a => a.Name, a => new Vector3(a.X, 0f, a.Z));
+
+    public GamePlayPlaces(HouseLayout house) => House = house;
+
+    public HouseLayout House { get; }
+
+    public Vector3 Anchor(string name) => _extra.TryGetValue(name, out var p) ? p : House.Anchor(name);
+
+    public (Vector3 Position, Vector3 LookAt) Camera(string name) =>
+        (House.CameraSpot(name).Position, House.CameraTarget(name));
+}
