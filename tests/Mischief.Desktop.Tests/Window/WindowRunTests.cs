@@ -12,11 +12,11 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void First_scene_draws_sky_and_floor_into_a_screenshot_of_the_asked_size()
     {
-        string shot = Path.Combine(_dir, "shots", "frame20.png");
+        string shot = Path.Combine(_dir, "shots", "frame180.png");
         string dump = Path.Combine(_dir, "dump.json");
         var result = ProgramRunner.Run(
-            ["--frames", "20", "--size", "960x540", "--mute", "--data-dir", Path.Combine(_dir, "data"),
-             "--screenshot", $"20:{shot}", "--dump-scene", $"20:{dump}"], window: true);
+            ["--frames", "180", "--size", "960x540", "--mute", "--data-dir", Path.Combine(_dir, "data"),
+             "--screenshot", $"180:{shot}", "--dump-scene", $"180:{dump}"], window: true);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
 
         var image = new PngImage(shot);
@@ -27,7 +27,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains(image.Region(0, image.Height * 3 / 4, image.Width, image.Height), colours.IsFloor);
 
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
-        Assert.Equal(20, json.RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal(180, json.RootElement.GetProperty("frame").GetInt32());
         Assert.NotEmpty(json.RootElement.GetProperty("objects").EnumerateArray());
 
         var state = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "data", "window.json"))).RootElement;
