@@ -43,7 +43,7 @@ public sealed class UiRenderer : IDisposable
             var size = rt.size;
             if (size.X <= 0f || size.Y <= 0f) continue;
             var box = BoxSpace.Of(rt, size, screenHeight);
-            // Colour × state tint, alpha × render alpha × the canvas groups above.
+            // Colour × the state tint of its button × every fade above it.
             var colour = graphic.RenderColor;
             if (colour.a <= 0.002f) continue;
             switch (graphic)
