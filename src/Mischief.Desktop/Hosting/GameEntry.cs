@@ -15,7 +15,7 @@ public static class GameEntry
 
     public static void StartLevel(EngineHost host, int level, bool autoplay)
     {
-        _ = autoplay;
         GameBootstrap.PrepareLevel(host.World, level);
+        if (autoplay) Autopilot.Attach(host.World);
     }
 }
