@@ -1,17 +1,28 @@
+using System.Numerics;
 using Mischief.Engine;
 
 namespace Mischief.Game;
 
-/// <summary>Moves the cage shot to where the cat was caught when it is shown.</summary>
+/// <summary>Moves the cage shot to where the cat was caught when it is shown, a step away from
+/// the maid (who walks on to that spot) and facing her.</summary>
 public sealed class CatchStage : Behaviour
 {
     public Transform? caught;
+    public Transform? captor;
+    public float apart = 0.9f;
 
     protected override void OnEnable()
     {
         if (!Alive(caught)) return;
-        var p = caught.position;
-        transform.position = new System.Numerics.Vector3(p.X, 0f, p.Z);
-        transform.rotation = Rotations.Euler(0f, caught.eulerAngles.Y, 0f);
+        var spot = new Vector3(caught.position.X, 0f, caught.position.Z);
+        var away = Alive(captor) ? spot - new Vector3(captor.position.X, 0f, captor.position.Z) : Vector3.Zero;
+        if (away.LengthSquared() > 1e-4f)
+        {
+            away = Vector3.Normalize(away);
+            spot += away * apart;
+            transform.rotation = Rotations.LookRotation(-away);
+        }
+        else transform.rotation = Rotations.Euler(0f, caught.eulerAngles.Y, 0f);
+        transform.position = spot;
     }
 }

@@ -11,9 +11,18 @@ public sealed class ShotFramer : Behaviour
     public float distance = 3.5f;
     public float height = 1.8f;
     public float lookHeight = 0.5f;
+    /// <summary>Shown where <see cref="standInAt"/> stands while this shot is on (the caught cat).</summary>
+    public GameObject? standIn;
+    public Transform? standInAt;
 
     protected override void OnEnable()
     {
+        if (Alive(standIn) && Alive(standInAt))
+        {
+            var p = standInAt.position;
+            standIn.transform.SetPositionAndRotation(new Vector3(p.X, 0f, p.Z), Rotations.Euler(0f, standInAt.eulerAngles.Y, 0f));
+            standIn.SetActive(true);
+        }
         var points = subjects.Where(s => Alive(s)).Select(s => s!.position).ToArray();
         if (points.Length == 0) return;
         var middle = points.Aggregate(Vector3.Zero, (a, b) => a + b) / points.Length;
@@ -23,5 +32,10 @@ public sealed class ShotFramer : Behaviour
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, Vector3.Normalize(across)));
         transform.position = middle + side * distance + Vector3.UnitY * height;
         transform.LookAt(middle + Vector3.UnitY * lookHeight);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Alive(standIn)) standIn.SetActive(false);
     }
 }

@@ -36,13 +36,16 @@ public static class GamePlayCat
         var groundCheck = world.CreateObject("GroundCheck", root.transform);
         groundCheck.transform.localPosition = new Vector3(0f, 0.02f, 0f);
 
-        var animator = look.GetComponentInChildren<Animator>(true);
+        // The cat's animator sits on the player object; its free look shows it.
+        var animator = root.AddComponent<Animator>();
+        animator.controller = CharacterAnimators.Cat();
+        if (look.GetComponentInChildren<CharacterPoser>(true) is { } poser) poser.animator = animator;
 
         var pivot = world.CreateObject("CameraPivot", root.transform);
         pivot.transform.localPosition = new Vector3(0f, 0.45f, 0f);
         var cameraObject = world.CreateObject("Main Camera", pivot.transform);
         cameraObject.tag = "MainCamera";
-        cameraObject.transform.localPosition = new Vector3(0f, 1.0f, -3.2f);
+        cameraObject.transform.localPosition = new Vector3(0f, 1.5f, -3.3f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         camera.depth = 0f;

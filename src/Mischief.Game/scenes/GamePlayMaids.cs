@@ -13,13 +13,23 @@ public static class GamePlayMaids
     public static GamePlayMaidParts Build(World world, GamePlayPlaces places, GamePlayCatParts cat, GamePlayCameraParts cameras)
     {
         var root = world.CreateObject("Maids").transform;
-        var maid = OrdinaryMaid(world, root, cat, CatchShots(world, root, cat));
+        var shots = CatchShots(world, root, cat);
+        var maid = OrdinaryMaid(world, root, cat, shots);
+        shots.Cage.GetComponent<CatchStage>()!.captor = maid.transform;
         var cleaning = Posed(world, root, "CleaningMaid", MaidLook.Cleaning, "idle");
         cleaning.transform.position = places.Anchor("MaidStart.Utility");
         var sleeping = Posed(world, root, "SleepingMaid", MaidLook.Sleeping, "sleep");
         sleeping.transform.SetPositionAndRotation(places.Anchor("MaidSleep"), Rotations.Euler(0f, 180f, 0f));
         var angry = Posed(world, root, "AngryMaid", MaidLook.Ordinary, "anger");
-        cameras.CatchCam.GetComponent<ShotFramer>()!.subjects = new Transform?[] { cat.Root.transform, maid.transform };
+        var catchShot = cameras.CatchCam.GetComponent<ShotFramer>()!;
+        catchShot.subjects = new Transform?[] { cat.Root.transform, maid.transform };
+        // The cat leaves play when caught; a cowering stand-in keeps it in the shot.
+        var cowering = CatModel.Build(world, root);
+        cowering.name = "CaughtCat";
+        HoldPose(cowering, "die");
+        cowering.SetActive(false);
+        catchShot.standIn = cowering;
+        catchShot.standInAt = cat.Root.transform;
         return new GamePlayMaidParts(maid, cleaning, sleeping, angry);
     }
 
@@ -46,7 +56,6 @@ public static class GamePlayMaids
         // The maid's behaviour drives the animator on her own object; her model shows it.
         var animator = maid.AddComponent<Animator>();
         animator.controller = CharacterAnimators.Maid();
-        if (look.GetComponent<Animator>() is { } own) own.enabled = false;
         if (look.GetComponentInChildren<CharacterPoser>(true) is { } poser) poser.animator = animator;
 
         var broom = Props.Broom(world, maid.transform);
@@ -98,10 +107,9 @@ public static class GamePlayMaids
         return go;
     }
 
-    /// <summary>Keeps a model in one pose: its poser stops following its own animator.</summary>
+    /// <summary>Keeps a model in one pose, following no animator.</summary>
     public static void HoldPose(GameObject model, string pose)
     {
-        if (model.GetComponent<Animator>() is { } animator) animator.enabled = false;
         if (model.GetComponentInChildren<CharacterPoser>(true) is not { } poser) return;
         poser.animator = null;
         poser.state = pose;

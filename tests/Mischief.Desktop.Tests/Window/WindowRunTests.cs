@@ -14,11 +14,11 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void First_scene_fills_a_screenshot_of_the_asked_size()
     {
-        string shot = Path.Combine(_dir, "shots", "frame20.png");
+        string shot = Path.Combine(_dir, "shots", "frame180.png");
         string dump = Path.Combine(_dir, "dump.json");
         var result = ProgramRunner.Run(
-            ["--frames", "20", "--size", "960x540", "--mute", "--data-dir", Path.Combine(_dir, "data"),
-             "--screenshot", $"20:{shot}", "--dump-scene", $"20:{dump}"], window: true);
+            ["--frames", "180", "--size", "960x540", "--mute", "--data-dir", Path.Combine(_dir, "data"),
+             "--screenshot", $"180:{shot}", "--dump-scene", $"180:{dump}"], window: true);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
 
         var image = new PngImage(shot);
@@ -26,7 +26,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(image.DistinctColours > 50, "the frame is not one flat colour");
 
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
-        Assert.Equal(20, json.RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal(180, json.RootElement.GetProperty("frame").GetInt32());
         Assert.NotEmpty(json.RootElement.GetProperty("objects").EnumerateArray());
 
         var state = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "data", "window.json"))).RootElement;

@@ -68,8 +68,9 @@ public sealed class LevelSelectionTests
         Assert.True(manager.WatchVideoClick);
         Assert.Equal(0, game.Records.Gdata.LevelCompleted);
 
+        // Back to level selection the way the level's own buttons go there.
         game.Frames(1);
-        game.Click("ReturnButton");
+        manager.ChangeScene(GameBootstrap.LevelSelectionScene);
         game.Frames(2);
         Assert.Equal(GameBootstrap.LevelSelectionScene, game.SceneName);
         Assert.False(manager.WatchVideoClick);

@@ -160,6 +160,21 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Opening_info_asks_for_the_large_banner_at_once_and_again_when_the_box_has_grown()
+    {
+        using var game = AtMenu();
+        var trace = Trace(game);
+        float opened = game.World.Time.time;
+        game.Click("InfoButton");
+        game.Seconds(0.5f);
+        var asks = trace.Where(t => t.Hook == nameof(GameManager.MainMenuBigBanner)).Select(t => t.Time - opened).ToList();
+        Assert.Equal(2, asks.Count);
+        Assert.Equal(0f, asks[0], 3);
+        Assert.InRange(asks[1], 0.44f, 0.5f); // 0.25 s panel, then 0.2 s box
+        Assert.Equal(1f, game.World.UI.Find("InfoPannel")!.transform.Find("BG")!.localScale.X, 3);
+    }
+
+    [Fact]
     public void The_first_press_of_the_music_toggle_always_switches_music_off()
     {
         var store = new KeyValueStore();

@@ -120,6 +120,7 @@ public sealed class SceneFlowTests
             game.Frames(1);
         }
         Assert.Equal(GameBootstrap.GamePlayScene, game.SceneName);
+        Assert.Contains(trace, t => t.Hook == nameof(GameManager.LoadingStart) && t.Scene == GameBootstrap.LoadingScene);
         Assert.True(progress.Count >= 3, "the load takes a few frames");
         Assert.Equal(progress.OrderBy(p => p), progress);
         Assert.Equal(1f, progress[^1], 3);

@@ -144,4 +144,34 @@ public sealed class AdScenesTests
         Assert.Equal(GameBootstrap.LevelSelectionScene, game.SceneName);
         Assert.False(GameManager.instance!.WatchVideoClick);
     }
+
+    [Fact]
+    public void A_video_watched_in_a_level_restarts_the_timer_at_80_through_the_dispatcher()
+    {
+        using var server = LoopbackDocumentServer.Serving(Document);
+        using var game = new GameTestWorld(configJson: Config(server.Url));
+        GameBootstrap.PrepareLevel(game.World, 1);
+        game.Frames(2);
+        var level = GamePlayHandler.instance!;
+        level.Maid!.GetComponent<EnemyScript>()!.EnemyAlive = false; // only the clock decides
+        GameManager.instance!.LoadAds(); // what the first loading scene does on a normal start
+        Until(game, () => Manager.High!.rewardedAd!.IsLoaded());
+        game.Until(() => level.Player!.activeSelf, 20f);
+        var timer = level.Timer!.GetComponent<TimerScript>()!;
+        game.Until(() => timer.clock, 5f); // counting from the level's own time
+        timer.timeLeft = 2f;
+        game.Until(() => UIManager.Instance!.WatchVideoPannel!.activeSelf, 10f);
+        game.Until(() => game.World.Time.timeScale == GameManager.PausedTimeScale, 3f); // the offer pauses the level
+
+        game.Until(() => game.World.UI.Click("Watchvideo"), 3f); // once its buttons have popped in
+        Assert.True(Screen.Showing?.IsRewarded);
+        game.Frames(3);
+        Assert.Equal(GameManager.PausedTimeScale, game.World.Time.timeScale); // the video itself unpauses nothing
+        Until(game, () => game.World.Time.timeScale == 1f); // the reward's doing, on the game loop
+
+        Assert.Null(Screen.Showing);
+        Assert.InRange(timer.timeLeft, 79f, 80f);
+        game.Seconds(0.3f);
+        Assert.False(UIManager.Instance!.WatchVideoPannel!.activeSelf);
+    }
 }

@@ -12,6 +12,7 @@ public sealed partial class SandboxAdScreen
     public const string OverlayName = "SandboxAdOverlay";
     public const string CloseButtonName = "SandboxAdClose";
     public const string CountdownName = "SandboxAdCountdown";
+    public const string ProgressName = "SandboxAdProgress";
 
     static readonly Color AdmobColour = Color.FromHex("#1565C0");
     static readonly Color VantaColour = Color.FromHex("#6A1B9A");
@@ -104,14 +105,14 @@ public sealed partial class SandboxAdScreen
         var track = World.CreateObject("Progress", panel.transform);
         RectTransform.Of(track).Place(new Vector2(0.5f, 0.12f), new Vector2(600, 16), Vector2.Zero);
         var trackImage = track.AddComponent<Image>();
-        trackImage.color = new Color(1, 1, 1, 0.25f);
+        trackImage.color = Color.FromHex("#1B0B2A");
         trackImage.raycastTarget = false;
-        var fill = World.CreateObject("Fill", track.transform);
+        var fill = World.CreateObject(ProgressName, track.transform);
         RectTransform.Of(fill).Stretch();
         _progress = fill.AddComponent<Image>();
-        _progress.type = ImageType.Filled;
+        _progress.type = ImageType.Filled; // the fill follows the countdown
         _progress.fillMethod = FillMethod.Horizontal;
-        _progress.color = Ink;
+        _progress.color = Color.FromHex("#FFD54F");
         _progress.raycastTarget = false;
 
         var close = World.CreateObject(CloseButtonName, overlay.transform);
