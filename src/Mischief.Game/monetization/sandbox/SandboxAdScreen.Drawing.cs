@@ -74,10 +74,18 @@ public sealed partial class SandboxAdScreen
         image.sprite = Sprite.RoundedRect("sandbox-banner", 0.08f, Color.white);
         image.color = ColourOf(view.Network);
         go.AddComponent<Button>().onClick.AddListener(view.Click);
-        var kind = big ? "large banner" : "banner";
-        Label(go, "Title", "SANDBOX AD", big ? 34 : 18, FontStyle.Bold, new Vector2(0.5f, big ? 0.62f : 0.68f));
-        Label(go, "Network", $"{view.Network.DisplayName} network - {kind} {view.Width}x{view.Height}", big ? 18 : 12,
-            FontStyle.Normal, new Vector2(0.5f, big ? 0.4f : 0.28f));
+        var size = $"{view.Width}x{view.Height}";
+        if (big)
+        {
+            Label(go, "Title", "SANDBOX AD", 34, FontStyle.Bold, new Vector2(0.5f, 0.64f));
+            Label(go, "Network", $"{view.Network.DisplayName} network", 20, FontStyle.Normal, new Vector2(0.5f, 0.44f));
+            Label(go, "Kind", $"large banner {size}", 16, FontStyle.Normal, new Vector2(0.5f, 0.32f));
+        }
+        else
+        {
+            Label(go, "Title", "SANDBOX AD", 18, FontStyle.Bold, new Vector2(0.5f, 0.68f));
+            Label(go, "Network", $"{view.Network.DisplayName} network - banner {size}", 12, FontStyle.Normal, new Vector2(0.5f, 0.28f));
+        }
         return go;
     }
 
