@@ -64,12 +64,29 @@ public static class GamePlayLevels
         return group;
     }
 
+    /// <summary>The end shot that films the cat flap from the garden.</summary>
+    const string EscapeSpot = "Cam.CatFlap";
+
+    // Out through the flap and off into the garden while the end shot rolls.
+    static void AddEscapee(World world, GamePlayPlaces places, GameObject shot)
+    {
+        var cat = Content.CatModel.Build(world, null);
+        cat.name = "EscapingCat";
+        var walk = cat.AddComponent<EscapeWalk>();
+        walk.from = places.Anchor("CatFlap.Outside");
+        walk.to = walk.from + new Vector3(1.2f, 0f, 2.6f);
+        cat.SetActive(false);
+        shot.AddComponent<ShowWhileActive>().shown = cat;
+    }
+
     static GameObject? EndShot(World world, GamePlayPlaces places, Transform level, string spot)
     {
         try
         {
             var view = places.Camera(spot);
-            return GamePlayCameras.Dolly(world, level, "EndCam", 12f, view, view, 6f);
+            var shot = GamePlayCameras.Dolly(world, level, "EndCam", 12f, view, view, 6f);
+            if (spot == EscapeSpot) AddEscapee(world, places, shot);
+            return shot;
         }
         catch (KeyNotFoundException)
         {

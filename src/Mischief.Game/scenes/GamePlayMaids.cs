@@ -86,7 +86,7 @@ public static class GamePlayMaids
         caged.transform.localPosition = new Vector3(0f, 0.03f, 0f);
         HoldPose(caged, "die");
         var view = GamePlayCameras.CameraObject(world, stage.transform, "CageView", 20f);
-        view.transform.localPosition = new Vector3(1.3f, 1.1f, 1.6f);
+        view.transform.localPosition = new Vector3(1.1f, 1.2f, -1.9f);
         view.transform.LookAt(stage.transform.TransformPoint(new Vector3(0f, 0.25f, 0f)));
         view.SetActive(true);
         stage.SetActive(false);
