@@ -19,10 +19,7 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"error: {e.Message}");
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLineParser.Usage);
-            return ExitUsage;
+            return UsageError(e);
         }
         if (options.Help)
         {
@@ -39,17 +36,11 @@ public static class Program
         catch (CommandLineException e)
         {
             // A value that only turned out bad once it was used (an unreadable input recording).
-            Console.Error.WriteLine($"error: {e.Message}");
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLineParser.Usage);
-            return ExitUsage;
+            return UsageError(e);
         }
         catch (Exception e)
         {
-            // The whole story goes to the log file; the console gets one line.
-            app?.LogFile.Write(LogLevel.Error, $"Unexpected exception, the program stops: {e}");
-            string where = app is null ? "" : $" (details in {app.Paths.LogFile})";
-            Console.Error.WriteLine($"Mischief stopped: {e.GetType().Name}: {FirstLine(e.Message)}{where}");
+            CrashReport.Write(e, app?.LogFile, app?.Paths.LogFile, Console.Error);
             return ExitFailure;
         }
         finally
@@ -58,17 +49,21 @@ public static class Program
         }
     }
 
+    static int UsageError(CommandLineException e)
+    {
+        Console.Error.WriteLine($"error: {e.Message}");
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(CommandLineParser.Usage);
+        return ExitUsage;
+    }
+
     static void CheckFilesExist(ProgramOptions options)
     {
         if (options.ConfigFile is { } config && !File.Exists(config))
             throw new CommandLineException($"--config {config}: no such file.");
         if (options.PlayInputFile is { } input && !File.Exists(input))
             throw new CommandLineException($"--play-input {input}: no such file.");
-    }
-
-    static string FirstLine(string text)
-    {
-        int newline = text.IndexOf('\n', StringComparison.Ordinal);
-        return newline < 0 ? text : text[..newline].TrimEnd();
+        if (options.DataDirectory is { } dir && File.Exists(dir))
+            throw new CommandLineException($"--data-dir {dir} is a file, not a directory.");
     }
 }

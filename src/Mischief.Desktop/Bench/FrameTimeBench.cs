@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Mischief.Desktop.Cli;
-using Mischief.Desktop.Demo;
 using Mischief.Desktop.Hosting;
 using Mischief.Desktop.Rendering;
 using Mischief.Desktop.Window;
@@ -9,7 +8,7 @@ using static Raylib_cs.Raylib;
 namespace Mischief.Desktop.Bench;
 
 /// <summary>
-/// Frame-time benchmark: the densest scene for N frames through the whole game frame (world
+/// Frame-time benchmark: the densest level (or the one given) for N frames through the whole game frame (world
 /// step, scene traversal, sky, lit meshes, shadows, particles, UI), then the very same mesh draws
 /// replayed by a bare loop of library calls (the limit of this machine). Frames are unpaced and
 /// stepped with a fixed 1/60 s. Reports median and 99th percentile of both and their ratio.
@@ -17,14 +16,15 @@ namespace Mischief.Desktop.Bench;
 public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int frames)
 {
     const int WarmUpFrames = 30;
+    /// <summary>The level with the most visible meshes, whose intro films the whole house from above.</summary>
+    public const int DensestLevel = 1;
     const int BlockFrames = 50;
 
     public int Run()
     {
-        var config = WindowConfig.Load(File.Exists(app.ConfigFile) ? app.ConfigFile : null) with { targetFps = 0, vsync = false };
+        var config = app.WindowConfig with { targetFps = 0, vsync = false };
         using var window = new GameWindow(config, remembered: null, options.Size ?? (1280, 720), options.Fullscreen, app.Paths.WindowStateFile);
-        using var loop = new WindowLoop(app, window, options with { Level = options.Level });
-        if (options.Level is null) loop.World.Scenes.LoadImmediately(DemoScene.DenseName);
+        using var loop = new WindowLoop(app, window, options with { Level = options.Level ?? DensestLevel, Mute = true });
 
         for (int i = 0; i < WarmUpFrames; i++) loop.RunFrame(DesktopApp.HeadlessFrameSeconds);
         var recorded = new List<RecordedDraw>();
@@ -35,6 +35,7 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
         // Alternating blocks, so a machine that gets busier or quieter during the run weighs
         // on both loops alike.
         var game = new List<double>(frames);
+        var parts = new List<FrameTimings>(frames);
         var bare = new List<double>(frames);
         var rayCamera = loop.World.ActiveCamera is { } camera ? RaySpace.Camera(camera) : default;
         var material = LoadMaterialDefault();
@@ -48,6 +49,7 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
                     long start = Stopwatch.GetTimestamp();
                     loop.RunFrame(DesktopApp.HeadlessFrameSeconds);
                     game.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    parts.Add(loop.LastTimings);
                 }
                 for (int i = 0; i < block; i++)
                 {
@@ -64,6 +66,9 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
 
         Report("game", game, loop.Scene.LastDrawCount);
         Report("bare", bare, recorded.Count);
+        Console.WriteLine($"game frame medians: simulation {Median(parts.Select(p => p.Simulation).ToList()):F2} ms, " +
+                          $"3D submit {Median(parts.Select(p => p.Scene).ToList()):F2} ms, UI submit {Median(parts.Select(p => p.Ui).ToList()):F2} ms, " +
+                          $"present {Median(parts.Select(p => p.Present).ToList()):F2} ms");
         double ratio = Median(game) / Math.Max(1e-9, Median(bare));
         Console.WriteLine($"median ratio game/bare: {ratio:F2} (goal: at most 1.25)");
         return 0;

@@ -29,8 +29,8 @@ public static class CommandLineParser
           --fullscreen             start in fullscreen
           --size WxH               window size in pixels
           --mute                   no sound
-          --bench-frames N         frame-time benchmark: N frames of the densest scene, then the
-                                   same geometry through a bare drawing loop
+          --bench-frames N         frame-time benchmark: N frames of the densest level (or --level),
+                                   then the same geometry through a bare drawing loop
           --help                   show this text
         """;
 

@@ -1,6 +1,7 @@
 using Mischief.Desktop.Cli;
 using Mischief.Desktop.Window;
 using Mischief.Engine;
+using Mischief.Game;
 
 namespace Mischief.Desktop.Hosting;
 
@@ -27,6 +28,7 @@ public sealed class DesktopApp : IDisposable
         Log.AddSink(_logFile);
         Log.AddSink(new ConsoleLogSink());
         ConfigFile = options.ConfigFile ?? Path.Combine(AppContext.BaseDirectory, "config", "game.json");
+        Settings = GameSettings.Load(ConfigFile, Paths.DataDirectory, Log);
         _plan = new FramePlan(options, Log);
     }
 
@@ -36,6 +38,9 @@ public sealed class DesktopApp : IDisposable
     /// <summary>The log file alone (a crash's stack goes there, not to the console).</summary>
     public ILogSink LogFile => _logFile;
     public string ConfigFile { get; }
+    public GameSettings Settings { get; }
+
+    public WindowConfig WindowConfig => WindowConfig.From(Settings.Window, Log);
 
     /// <summary>Runs to the end; the exit code (0, or 1 when a capture could not be written).</summary>
     public int Run()
@@ -59,7 +64,7 @@ public sealed class DesktopApp : IDisposable
             // A headless run never starts the desktop's browser.
             Platform = new PlatformServices(_options.Headless ? new NullUrlOpener() : new DesktopUrlOpener(), Log),
         });
-        GameEntry.Register(host.World, this);
+        GameEntry.Register(host.World, Settings);
         return host;
     }
 
@@ -86,7 +91,7 @@ public sealed class DesktopApp : IDisposable
 
     void RunWindowed()
     {
-        var config = WindowConfig.Load(File.Exists(ConfigFile) ? ConfigFile : null);
+        var config = WindowConfig;
         var remembered = WindowState.TryLoad(Paths.WindowStateFile);
         using var window = new GameWindow(config, remembered, _options.Size, _options.Fullscreen, Paths.WindowStateFile);
         using var loop = new WindowLoop(this, window, _options);

@@ -8,8 +8,9 @@ namespace Mischief.Desktop.Hosting;
 
 /// <summary>
 /// Writes the loaded scenes' objects as JSON: for each object its name, tag, layer, active flags,
-/// scene, parent path, world position and rotation, and each component with its public fields and
-/// properties of simple types (numbers, text, flags, enums, vectors, quaternions, colours).
+/// scene, parent path, world position and rotation, and each component: its type, and under
+/// "fields" its public fields and properties of simple types (numbers, text, flags, enums,
+/// vectors, quaternions, colours).
 /// Reading a property must not change the game, so only getters are touched and one that throws
 /// is left out.
 /// </summary>
@@ -65,12 +66,15 @@ public static class SceneDumper
         {
             json.WriteStartObject();
             json.WriteString("type", component.GetType().Name);
+            // Members go in their own object: a component may well have a member called "type".
+            json.WriteStartObject("fields");
             foreach (var member in MembersByType.GetOrAdd(component.GetType(), SimpleMembers))
             {
                 if (!TryRead(member, component, out object? value)) continue;
                 json.WritePropertyName(member.Name);
                 WriteValue(json, value);
             }
+            json.WriteEndObject();
             json.WriteEndObject();
         }
         json.WriteEndArray();

@@ -45,6 +45,9 @@ public sealed class WindowLoop : IDisposable
 
     public SceneRenderer Scene => _scene;
 
+    /// <summary>Where the last frame's time went, in milliseconds (for the benchmark).</summary>
+    public FrameTimings LastTimings { get; private set; }
+
     public void Run(FramePlan plan)
     {
         int frame = 0;
@@ -74,21 +77,24 @@ public sealed class WindowLoop : IDisposable
         SyncScreen();
         _input.Sample(_window.Height);
         float step = _tape.NextFrameSeconds(seconds);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        double scene = 0, ui = 0;
         BeginDrawing();
         _host.Step(step, () =>
         {
-            DrawFrame();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            _scene.Draw(World);
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            _ui.Draw(World);
+            scene = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            ui = System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
             afterDraw?.Invoke();
         });
+        long stepped = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
         _mixer.Pump();
-    }
-
-    /// <summary>The world's drawing step: only reads the world.</summary>
-    void DrawFrame()
-    {
-        _scene.Draw(World);
-        _ui.Draw(World);
+        double simulation = System.Diagnostics.Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - scene - ui;
+        LastTimings = new FrameTimings(simulation, scene, ui, System.Diagnostics.Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
     }
 
     void SyncScreen()
@@ -106,3 +112,7 @@ public sealed class WindowLoop : IDisposable
         _scene.Dispose();
     }
 }
+
+/// <summary>One frame's milliseconds: the world's own work, submitting the 3D view and the UI,
+/// and presenting (where a software renderer does most of its drawing).</summary>
+public readonly record struct FrameTimings(double Simulation, double Scene, double Ui, double Present);

@@ -55,12 +55,18 @@ public sealed class DesktopInput
         // The press queue keeps taps that began and ended between two frames.
         _tapped.Clear();
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) _tapped.Add((KeyboardKey)k);
-        foreach (var (key, code) in Keys) _device.SetKey(code, IsKeyDown(key) || _tapped.Contains(key));
+        // Alt+Enter belongs to the window (fullscreen); the game must not see the Enter.
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (key, code) in Keys)
+        {
+            bool down = IsKeyDown(key) || _tapped.Contains(key);
+            if (alt && code is KeyCode.Return or KeyCode.KeypadEnter) down = false;
+            _device.SetKey(code, down);
+        }
 
         for (int ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
             if (ch >= 32 && ch != 127) _device.AddText(char.ConvertFromUtf32(ch));
         if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) _device.AddText('\b');
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (!alt && (_tapped.Contains(KeyboardKey.Enter) || _tapped.Contains(KeyboardKey.KpEnter))) _device.AddText('\n');
         if (_tapped.Contains(KeyboardKey.Escape)) ReleaseCapture();
     }

@@ -7,27 +7,18 @@ namespace Mischief.Desktop.Rendering;
 
 /// <summary>
 /// The shader every mesh is drawn with: vertex colour × material colour, one directional light
-/// with a soft wrap-around term, ambient, emission, an unlit switch and a soft distance fog.
+/// with a soft wrap-around term, ambient, emission, an unlit switch and a soft distance fog,
+/// all worked out per vertex.
 /// Owns the shader and the material used to draw with it.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
+    // Lit per vertex: the content is low-poly with flat faces, where this looks the same as per
+    // pixel, and a software renderer pays for every instruction in the pixel shader.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
-        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor;
-        void main() {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string FragmentSource = """
-        #version 330
-        in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;      // towards the light
         uniform vec3 lightColor;
@@ -35,27 +26,37 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 emission;
         uniform float unlit;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
         uniform vec2 fogRange;      // start, end
-        out vec4 finalColor;
+        out vec4 fragColor; out float fogAmount;
         void main() {
-            vec4 base = fragColor * colDiffuse;
+            vec4 base = vertexColor * colDiffuse;
             vec3 lit = base.rgb;
             if (unlit < 0.5) {
-                vec3 n = normalize(fragNormal);
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
                 float wrap = clamp((dot(n, lightDir) + 0.25) / 1.25, 0.0, 1.0);
                 float sky = 0.5 + 0.5 * n.y;  // a little more ambient from above
                 lit = base.rgb * (ambientColor * (0.8 + 0.3 * sky) + lightColor * wrap * 0.6);
             }
-            lit += emission;
-            float dist = length(viewPos - fragPos);
-            float fog = smoothstep(fogRange.x, fogRange.y, dist);
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            fragColor = vec4(lit + emission, base.a);
+            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fogAmount = smoothstep(fogRange.x, fogRange.y, length(viewPos - worldPos));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec4 fragColor; in float fogAmount;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(mix(fragColor.rgb, fogColor, fogAmount), fragColor.a); }
         """;
 
     readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _viewPos, _fogColor, _fogRange;
     Raylib_cs.Material _material;
+    // Per-draw uniforms are sent only when they change: most meshes share the same values.
+    Vector3 _sentEmission = new(float.NaN);
+    float _sentUnlit = float.NaN;
 
     public LitShader()
     {
@@ -91,8 +92,18 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>One mesh with one material; <paramref name="rayModel"/> is already in library layout.</summary>
     public void Draw(Raylib_cs.Mesh mesh, Mischief.Engine.Material material, Matrix4x4 rayModel, float alphaFactor = 1f)
     {
-        SetShaderValue(Shader, _emission, Rgb(material.emission), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _unlit, material.unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        var emission = Rgb(material.emission);
+        if (emission != _sentEmission)
+        {
+            SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+            _sentEmission = emission;
+        }
+        float unlit = material.unlit ? 1f : 0f;
+        if (unlit != _sentUnlit)
+        {
+            SetShaderValue(Shader, _unlit, unlit, ShaderUniformDataType.Float);
+            _sentUnlit = unlit;
+        }
         var c = material.color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaySpace.Color(c with { a = c.a * alphaFactor });
         DrawMesh(mesh, _material, rayModel);

@@ -19,7 +19,6 @@ public sealed class UiRenderer : IDisposable
     readonly UiFont _font;
     readonly ImagePainter _images;
     readonly TextPainter _texts;
-    readonly Dictionary<Graphic, Color> _tints = new(ReferenceEqualityComparer.Instance);
 
     public UiRenderer(EngineLog log)
     {
@@ -35,7 +34,6 @@ public sealed class UiRenderer : IDisposable
     {
         var list = world.UI.GetDrawList();
         if (list.Count == 0) return;
-        CollectTints(world);
         int screenHeight = GetScreenHeight();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // box space flips y, which turns the winding around
@@ -45,9 +43,8 @@ public sealed class UiRenderer : IDisposable
             var size = rt.size;
             if (size.X <= 0f || size.Y <= 0f) continue;
             var box = BoxSpace.Of(rt, size, screenHeight);
-            var tint = _tints.TryGetValue(graphic, out var t) ? t : Color.white;
-            var c = graphic.color;
-            var colour = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, graphic.renderAlpha * tint.a);
+            // Colour × the state tint of its button × every fade above it.
+            var colour = graphic.RenderColor;
             if (colour.a <= 0.002f) continue;
             switch (graphic)
             {
@@ -57,14 +54,6 @@ public sealed class UiRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        _tints.Clear();
-    }
-
-    // Buttons and fields tint their target graphic with the colour of their state.
-    void CollectTints(World world)
-    {
-        foreach (var selectable in world.FindObjectsOfType<Selectable>())
-            if (selectable.graphic is { } g) _tints[g] = selectable.CurrentColor;
     }
 
     // A focused field shows a blinking caret in its text label.

@@ -73,9 +73,6 @@ public sealed class GameWindow : IDisposable
         ToggleBorderlessWindowed();
     }
 
-    /// <summary>True when Alt is held, so the game can ignore the Enter of Alt+Enter.</summary>
-    public static bool AltHeld => IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-
     void SaveState()
     {
         try

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Mischief.Engine;
 
 namespace Mischief.Desktop.Window;
 
@@ -17,13 +18,28 @@ public sealed record WindowConfig
 
     static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Reads the section; a missing file or section gives the defaults, a broken one is an error.</summary>
-    public static WindowConfig Load(string? configFile)
+    /// <summary>Reads the section as the game settings carry it; a missing section gives the
+    /// defaults, and so does a broken one (with an error in the log), so the game still starts.</summary>
+    public static WindowConfig From(JsonElement? section, EngineLog? log = null)
     {
-        if (configFile is null || !File.Exists(configFile)) return new WindowConfig();
-        using var doc = JsonDocument.Parse(File.ReadAllText(configFile), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        if (!doc.RootElement.TryGetProperty("window", out var section)) return new WindowConfig();
-        return section.Deserialize<WindowConfig>(Json) ?? new WindowConfig();
+        if (section is not { ValueKind: JsonValueKind.Object } s) return new WindowConfig();
+        try
+        {
+            var config = s.Deserialize<WindowConfig>(Json) ?? new WindowConfig();
+            return config.IsSane ? config : Rejected(log, "sizes and frame rate must be positive");
+        }
+        catch (JsonException e)
+        {
+            return Rejected(log, e.Message);
+        }
+    }
+
+    bool IsSane => width > 0 && height > 0 && minWidth > 0 && minHeight > 0 && targetFps >= 0;
+
+    static WindowConfig Rejected(EngineLog? log, string why)
+    {
+        log?.Error($"The \"window\" section of the config could not be used ({why}); the defaults are used.");
+        return new WindowConfig();
     }
 }
 

@@ -57,23 +57,38 @@ public sealed class InputDeviceState
     /// <summary>The frame as of now; the per-frame amounts start again from zero.</summary>
     public InputFrame TakeFrame()
     {
-        var frame = new InputFrame
-        {
-            Keys = new HashSet<KeyCode>(_keys),
-            MouseButtons = MouseButtons,
-            MousePosition = MousePosition,
-            MouseDelta = _mouseDelta,
-            Scroll = _scroll,
-            CursorLocked = CursorLocked,
-            Text = _text.ToString(),
-            LeftStick = LeftStick,
-            RightStick = RightStick,
-            GamepadButtons = GamepadButtons,
-            FrameSeconds = FrameSeconds,
-        };
+        var frame = new InputFrame();
+        TakeFrame(frame);
+        return frame;
+    }
+
+    /// <summary>Writes the frame as of now over <paramref name="into"/> (reusing its collections)
+    /// and starts the per-frame amounts again from zero. Injected axes and buttons are cleared.</summary>
+    public void TakeFrame(InputFrame into)
+    {
+        into.Keys.Clear();
+        foreach (var key in _keys) into.Keys.Add(key);
+        into.Axes.Clear();
+        into.Buttons.Clear();
+        into.MouseButtons = MouseButtons;
+        into.MousePosition = MousePosition;
+        into.MouseDelta = _mouseDelta;
+        into.Scroll = _scroll;
+        into.CursorLocked = CursorLocked;
+        into.Text = _text.Length == 0 ? "" : _text.ToString();
+        into.LeftStick = LeftStick;
+        into.RightStick = RightStick;
+        into.GamepadButtons = GamepadButtons;
+        into.FrameSeconds = FrameSeconds;
+        DiscardFrameAmounts();
+    }
+
+    /// <summary>Drops the movement, wheel and text gathered since the last frame (another source
+    /// is being sampled instead).</summary>
+    public void DiscardFrameAmounts()
+    {
         _mouseDelta = Vector2.Zero;
         _scroll = 0f;
         _text.Clear();
-        return frame;
     }
 }

@@ -20,11 +20,16 @@ public sealed class InputSystem
     readonly Queue<InputFrame> _queued = new();
     readonly List<TouchControls> _touchLayers = new();
     readonly List<TouchControls> _knownLayers = new();
-    readonly HashSet<KeyCode> _keys = new(), _keysBefore = new();
-    readonly HashSet<KeyCode> _rawKeys = new(), _rawKeysBefore = new();
-    readonly HashSet<string> _buttons = new(), _buttonsBefore = new();
+    readonly List<TouchControls> _sampling = new();
     readonly Dictionary<string, float> _axes = new();
     readonly TouchSample _touch = new();
+    // This frame's and last frame's sets trade places each frame instead of being copied.
+    HashSet<KeyCode> _keys = new(), _keysBefore = new();
+    HashSet<KeyCode> _rawKeys = new(), _rawKeysBefore = new();
+    HashSet<string> _buttons = new(), _buttonsBefore = new();
+    // The device is read into these two in turn, so nothing is allocated per frame and the frame
+    // handed out last frame stays whole for one more frame.
+    readonly InputFrame _deviceFrameA = new(), _deviceFrameB = new();
     InputFrame? _held;
     InputFrame _frame = new();
     int _mouseButtons, _mouseButtonsBefore;
@@ -39,7 +44,8 @@ public sealed class InputSystem
 
     public InputBindings Bindings { get; } = new();
 
-    /// <summary>The frame sampled for the current frame (after the source was chosen).</summary>
+    /// <summary>The frame sampled for the current frame (after the source was chosen). A frame read
+    /// from the device is reused two frames later: copy it (<see cref="InputFrame.Clone"/>) to keep it.</summary>
     public InputFrame CurrentFrame => _frame;
 
     /// <summary>True this frame when the scene has on-screen controls and all of them are hidden
@@ -165,26 +171,24 @@ public sealed class InputSystem
         _mouseButtons = _frame.MouseButtons;
         SampleTouchLayers();
 
-        _rawKeysBefore.Clear();
-        _rawKeysBefore.UnionWith(_rawKeys);
+        (_rawKeysBefore, _rawKeys) = (_rawKeys, _rawKeysBefore);
         _rawKeys.Clear();
-        _rawKeys.UnionWith(_frame.Keys);
-        _rawKeys.UnionWith(_touch.Keys);
+        AddAll(_rawKeys, _frame.Keys);
+        AddAll(_rawKeys, _touch.Keys);
         foreach (var (pad, key) in Bindings.GamepadKeys)
             if ((_frame.GamepadButtons & pad) != 0) _rawKeys.Add(key);
-        _keysBefore.Clear();
-        _keysBefore.UnionWith(_keys);
+        (_keysBefore, _keys) = (_keys, _keysBefore);
         _keys.Clear();
-        _keys.UnionWith(_rawKeys);
-        if (ControlsHidden) _keys.ExceptWith(Bindings.ControlKeys);
+        AddAll(_keys, _rawKeys);
+        if (ControlsHidden)
+            foreach (var key in Bindings.ControlKeys) _keys.Remove(key);
 
-        _buttonsBefore.Clear();
-        _buttonsBefore.UnionWith(_buttons);
+        (_buttonsBefore, _buttons) = (_buttons, _buttonsBefore);
         _buttons.Clear();
         foreach (var (name, binding) in Bindings.Buttons)
             if (IsHeld(binding)) _buttons.Add(name);
-        _buttons.UnionWith(_touch.Buttons);
-        _buttons.UnionWith(_frame.Buttons);
+        AddAll(_buttons, _touch.Buttons);
+        AddAll(_buttons, _frame.Buttons);
         if (ControlsHidden)
             foreach (var (name, binding) in Bindings.Buttons)
                 if (binding.Control) _buttons.Remove(name);
@@ -207,9 +211,17 @@ public sealed class InputSystem
             if (_replayIndex < _replay.Count) return _replay[_replayIndex++];
             _replay = null;
         }
-        if (_queued.Count > 0) { Device.TakeFrame(); return _queued.Dequeue(); }
-        if (_held is not null) { Device.TakeFrame(); return _held; }
-        return Device.TakeFrame();
+        if (_queued.Count > 0) { Device.DiscardFrameAmounts(); return _queued.Dequeue(); }
+        if (_held is not null) { Device.DiscardFrameAmounts(); return _held; }
+        var frame = _frame == _deviceFrameA ? _deviceFrameB : _deviceFrameA;
+        Device.TakeFrame(frame);
+        return frame;
+    }
+
+    // HashSet.UnionWith takes any sequence and boxes its enumerator; this walks the set directly.
+    static void AddAll<T>(HashSet<T> into, HashSet<T> from)
+    {
+        foreach (var item in from) into.Add(item);
     }
 
     void SampleTouchLayers()
@@ -221,11 +233,15 @@ public sealed class InputSystem
             if (EngineObject.Alive(layer) && layer.IsShown) anyShown = true;
         ControlsHidden = _knownLayers.Count > 0 && !anyShown;
         var pointer = new PointerSample(_frame.MousePosition, (_mouseButtons & 1) != 0, (_mouseButtonsBefore & 1) != 0);
-        foreach (var layer in _touchLayers.ToArray())
+        // A snapshot, because dead layers leave the list as it is walked.
+        _sampling.Clear();
+        _sampling.AddRange(_touchLayers);
+        foreach (var layer in _sampling)
         {
             if (EngineObject.Alive(layer)) layer.Sample(pointer, _touch);
             else _touchLayers.Remove(layer);
         }
+        _sampling.Clear();
     }
 
     bool IsHeld(ButtonBinding binding)

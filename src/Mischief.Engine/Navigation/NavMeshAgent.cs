@@ -7,8 +7,9 @@ namespace Mischief.Engine;
 /// speeding up and slowing down with <see cref="acceleration"/>, stopping <see cref="stoppingDistance"/>
 /// short of the destination and turning to face where it goes at <see cref="angularSpeed"/>.
 /// Setting a new destination plans a new path at once; a destination that cannot be reached leads to
-/// the nearest reachable point. The agent moves the transform itself: give a rigid body on the same
-/// object <c>isKinematic</c> so gravity does not fight it.
+/// the nearest reachable point. The agent moves the transform itself; a simulated rigid body on the
+/// same object has its velocity cleared whenever the agent moves it, so gravity cannot build up a
+/// fall against the agent's floor height (a kinematic body is the better match).
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class NavMeshAgent : Behaviour
     int _nextCorner;
     Vector3 _destination;
     bool _hasDestination;
+    Rigidbody? _body;
 
     /// <summary>Top speed, metres per second.</summary>
     public float speed = 3.5f;
@@ -130,7 +132,12 @@ public sealed class NavMeshAgent : Behaviour
         }
         var next = position + step;
         next.Y = World.Navigation.FloorHeight(next with { Y = position.Y });
-        if (updatePosition) transform.position = next;
+        if (updatePosition)
+        {
+            transform.position = next;
+            _body ??= GetComponent<Rigidbody>();
+            if (_body is { isKinematic: false } body && EngineObject.Alive(body)) body.velocity = Vector3.Zero;
+        }
         if (updateRotation) Face(step, dt);
         AdvanceCorners(next);
     }

@@ -25,7 +25,7 @@ public sealed class NavigationWorld
     /// <param name="stepHeight">Top faces this close above the lowest floor count as floor too.</param>
     /// <param name="layerMask">Only colliders on these layers are baked (leave doors out this way).</param>
     public NavGrid Bake(Vector3 min, Vector3 max, float cellSize = 0.25f, float agentRadius = 0.3f,
-        float agentHeight = 1.8f, float stepHeight = 0.4f, int layerMask = LayerMask.Everything)
+        float agentHeight = 1.8f, float stepHeight = 0.2f, int layerMask = LayerMask.Everything)
     {
         var lo = Vector3.Min(min, max);
         var hi = Vector3.Max(min, max);

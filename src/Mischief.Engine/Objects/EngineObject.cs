@@ -10,6 +10,9 @@ public abstract class EngineObject
     /// <summary>False once the object has been removed at the end of a frame.</summary>
     public bool IsAlive { get; internal set; } = true;
 
+    /// <summary>Destroyed this frame and waiting for the end of it: it will never start.</summary>
+    internal bool DestroyQueued { get; set; }
+
     /// <summary>The object's name (a game object's own name; a component reports its object's).</summary>
     public abstract string name { get; set; }
 

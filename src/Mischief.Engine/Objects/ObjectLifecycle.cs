@@ -152,6 +152,7 @@ internal sealed class ObjectLifecycle
         {
             var b = _pendingStart[i];
             if (!b.IsAlive || b.Started) { b.PendingStart = false; continue; }
+            if (b.DestroyQueued) continue; // goes at the end of the frame without starting
             if (!b.Enabled_) continue; // stays pending until enabled again
             b.Started = true;
             b.PendingStart = false;
@@ -163,6 +164,15 @@ internal sealed class ObjectLifecycle
     public void QueueDestroy(EngineObject obj)
     {
         if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+        MarkQueued(obj);
+    }
+
+    static void MarkQueued(EngineObject obj)
+    {
+        obj.DestroyQueued = true;
+        if (obj is not GameObject go) return;
+        foreach (var c in go.Components) c.DestroyQueued = true;
+        for (int i = 0; i < go.transform.childCount; i++) MarkQueued(go.transform.GetChild(i).gameObject);
     }
 
     /// <summary>Removes everything destroyed this frame (OnDisable, then OnDestroy, then gone).</summary>

@@ -12,6 +12,10 @@ public static class UITweens
     public static PropertyTween<float> TweenAlpha(this Graphic graphic, float to, float seconds) =>
         graphic.World.Tweens.To(graphic, () => graphic.color.a, a => graphic.color = graphic.color.WithAlpha(a), to, seconds);
 
+    /// <summary>Tweens an image's or a text's render alpha, the fade on top of its colour (0–1).</summary>
+    public static PropertyTween<float> TweenRenderAlpha(this Graphic graphic, float to, float seconds) =>
+        graphic.World.Tweens.To(graphic, () => graphic.renderAlpha, a => graphic.renderAlpha = a, to, seconds);
+
     /// <summary>Tweens the fill amount of a filled image (0–1).</summary>
     public static PropertyTween<float> TweenFill(this Image image, float to, float seconds) =>
         image.World.Tweens.To(image, () => image.fillAmount, f => image.fillAmount = f, to, seconds);

@@ -1,7 +1,7 @@
 namespace Mischief.Engine;
 
 /// <summary>
-/// Fades and switches a whole subtree of UI: the render alpha of every graphic below is multiplied
+/// Fades and switches a whole subtree of UI: the drawn alpha of every graphic below is multiplied
 /// by the alphas of all groups above it; a group that is not <see cref="interactable"/> makes its
 /// selectables inert, and one that does not <see cref="blocksRaycasts"/> lets the pointer through.
 /// </summary>

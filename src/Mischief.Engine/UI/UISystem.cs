@@ -20,6 +20,7 @@ public sealed class UISystem
     readonly World _world;
     readonly List<Graphic> _drawList = new();
     readonly List<Canvas> _canvases = new();
+    readonly List<Selectable> _candidates = new();
     Selectable? _hovered, _pressed, _selected;
     InputField? _focused;
 
@@ -141,13 +142,7 @@ public sealed class UISystem
         {
             _pressed = under is not null && under.IsInteractable() ? under : null;
             if (_pressed is not null) _pressed.IsPressed = true;
-            var pressed = _pressed;
-            Guarded(() =>
-            {
-                if (pressed is InputField field) Focus(field);
-                else Focus(null);
-                pressed?.PointerDown();
-            }, pressed);
+            Guarded(static (ui, pressed) => ui.Press(pressed), _pressed, _pressed);
         }
         if (input.GetMouseButtonUp(0))
         {
@@ -157,17 +152,26 @@ public sealed class UISystem
             {
                 pressed.IsPressed = false;
                 if (pressed == under && pressed.IsUsable && pressed.IsInteractable() && pressed is not InputField)
-                    Guarded(pressed.Submit, pressed);
+                    Guarded(static (_, s) => s.Submit(), pressed, pressed);
             }
         }
 
-        if (Live(_focused) is { } focused)
+        var focused = Live(_focused);
+        if (focused is not null)
         {
-            if (focused.IsUsable && focused.IsInteractable()) Guarded(() => focused.Edit(input), focused);
-            else Guarded(() => Focus(null), focused);
+            if (focused.IsUsable && focused.IsInteractable())
+                Guarded(static (_, edit) => edit.field.Edit(edit.input), (field: focused, input), focused);
+            else Guarded(static (ui, _) => ui.Focus(null), focused, focused);
             return;
         }
         Navigate(input);
+    }
+
+    // The pointer went down: focus follows it (an input field takes it, anything else drops it).
+    void Press(Selectable? pressed)
+    {
+        Focus(pressed as InputField);
+        pressed?.PointerDown();
     }
 
     void SetHovered(Selectable? under)
@@ -191,7 +195,7 @@ public sealed class UISystem
 
         if ((input.RawKeyDown(KeyCode.Return) || input.RawKeyDown(KeyCode.KeypadEnter)) &&
             Live(_selected) is { } selected && selected.IsUsable && selected.IsInteractable())
-            Guarded(selected.Submit, selected);
+            Guarded(static (_, s) => s.Submit(), selected, selected);
     }
 
     void MoveSelection(int step)
@@ -206,7 +210,8 @@ public sealed class UISystem
     // The usable, interactable selectables of the top-most canvas that has any, in reading order.
     List<Selectable> NavigationCandidates()
     {
-        var result = new List<Selectable>();
+        var result = _candidates;
+        result.Clear();
         CollectCanvases();
         for (int i = _canvases.Count - 1; i >= 0 && result.Count == 0; i--)
         {
@@ -226,8 +231,10 @@ public sealed class UISystem
     void CollectCanvases()
     {
         _canvases.Clear();
-        foreach (var go in _world.Objects)
+        var objects = _world.Objects;
+        for (int i = 0; i < objects.Count; i++) // by index: a foreach over the interface would allocate
         {
+            var go = objects[i];
             if (!go.activeInHierarchy || go.GetComponent<Canvas>() is not { } canvas) continue;
             if (canvas.isRootForSorting && canvas.IsVisible) _canvases.Add(canvas);
         }
@@ -256,15 +263,17 @@ public sealed class UISystem
         {
             if (!canvas.enabled || canvas.isRootForSorting) return; // hidden, or drawn in its own slot
         }
-        foreach (var c in go.Components)
-            if (c is Graphic { enabled: true, IsAlive: true } g) into.Add(g);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { enabled: true, IsAlive: true } g) into.Add(g);
         for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), sortingCanvas, into);
     }
 
-    // Listeners are game code: one that throws is logged and the frame goes on.
-    void Guarded(Action action, Selectable? where)
+    // Listeners are game code: one that throws is logged and the frame goes on. The actions are
+    // static lambdas given their state, so guarding a call allocates nothing.
+    void Guarded<T>(Action<UISystem, T> action, T state, Selectable? where)
     {
-        try { action(); }
+        try { action(this, state); }
         catch (Exception e) { _world.Log.Exception(e, $"UI event on '{(where is null ? "?" : where.gameObject.name)}'"); }
     }
 

@@ -37,7 +37,7 @@ public static class BullModel
             .Ball(new(0, -0.5f, -0.12f), new Vector3(0.05f, 0.08f, 0.05f), Hoof));
         rig.FrontPair(new Vector3(0.26f, -0.3f, 0.55f), Leg, "FrontLeg");
         rig.BackPair(new Vector3(0.26f, -0.3f, -0.55f), Leg, "BackLeg");
-        return rig.Finish(strideDegrees: 26f, stepsPerSecond: 1.5f, bobMetres: 0.04f);
+        return rig.Finish(strideDegrees: 26f, stepsPerSecond: 1.5f, bobMetres: 0.04f, lyingHeight: 0.45f);
     }
 
     static MeshBuilder Leg() => new MeshBuilder()

@@ -72,6 +72,6 @@ public static class CatModel
             .Ball(new(0, -0.178f, 0.012f), new Vector3(0.036f, 0.022f, 0.045f), pale);
         rig.FrontPair(new Vector3(0.065f, -0.02f, 0.13f), Leg, "FrontLeg");
         rig.BackPair(new Vector3(0.07f, -0.02f, -0.13f), Leg, "BackLeg");
-        return rig.Finish(strideDegrees: 34f, stepsPerSecond: 2.2f, bobMetres: 0.012f);
+        return rig.Finish(strideDegrees: 34f, stepsPerSecond: 2.2f, bobMetres: 0.012f, lyingHeight: 0.12f);
     }
 }

@@ -28,11 +28,14 @@ public sealed class CharacterPoser : Behaviour
     /// <summary>Body height bob while moving, metres.</summary>
     public float bobMetres = 0.02f;
     public float blendSeconds = 0.2f;
+    /// <summary>Height of the body's pivot above the feet when the character lies down, metres.</summary>
+    public float lyingHeight = 0.15f;
 
     Transform?[] _joints = Array.Empty<Transform?>();
     Quaternion[] _restRotations = Array.Empty<Quaternion>();
     Vector3[] _current = Array.Empty<Vector3>();
     Vector3[] _from = Array.Empty<Vector3>();
+    Vector3[] _target = Array.Empty<Vector3>();
     float _fromLift;
     float _blend = 1f;
     Vector3 _bodyRestPosition;
@@ -56,6 +59,7 @@ public sealed class CharacterPoser : Behaviour
         _restRotations = _joints.Select(j => j?.localRotation ?? Quaternion.Identity).ToArray();
         _current = new Vector3[_joints.Length];
         _from = new Vector3[_joints.Length];
+        _target = new Vector3[_joints.Length];
         _bodyRestPosition = body?.localPosition ?? Vector3.Zero;
         _bodyRestScale = body?.localScale ?? Vector3.One;
     }
@@ -85,14 +89,14 @@ public sealed class CharacterPoser : Behaviour
         // restarts the animator's state, not the motion.
         float t = _stateSeconds / actionSeconds % 1f;
 
-        var target = new Vector3[_joints.Length];
-        float lift = Target(kind, t, target);
+        Array.Clear(_target);
+        float lift = Target(kind, t, _target);
 
         _blend = blendSeconds > 0f ? MathF.Min(1f, _blend + seconds / blendSeconds) : 1f;
         float w = _blend * _blend * (3f - 2f * _blend);
         for (int i = 0; i < _joints.Length; i++)
         {
-            _current[i] = Vector3.Lerp(_from[i], target[i], w);
+            _current[i] = Vector3.Lerp(_from[i], _target[i], w);
             if (_joints[i] is { } joint) joint.localRotation = _restRotations[i] * Rotations.Euler(_current[i]);
         }
         _bodyLift = _fromLift + (lift - _fromLift) * w;
@@ -191,11 +195,22 @@ public sealed class CharacterPoser : Behaviour
                     return 0f;
                 }
             case PoseKind.Down:
-                o[Body] = new(0, 0, 80f);
-                o[Head] = new(0, 0, -10f);
-                o[FrontLeft] = o[BackLeft] = new(20f, 0, 0);
-                o[FrontRight] = o[BackRight] = new(-20f, 0, 0);
-                return -bobMetres;
+                // Animals lie on their side, people on their back.
+                if (four)
+                {
+                    o[Body] = new(0, 0, 80f);
+                    o[Head] = new(0, 0, -10f);
+                    o[FrontLeft] = o[BackLeft] = new(20f, 0, 0);
+                    o[FrontRight] = o[BackRight] = new(-20f, 0, 0);
+                }
+                else
+                {
+                    o[Body] = new(-90f, 0, 0);
+                    o[Head] = new(-10f, 0, 0);
+                    o[FrontLeft] = new(-10f, 0, -12f);
+                    o[FrontRight] = new(-10f, 0, 12f);
+                }
+                return lyingHeight - _bodyRestPosition.Y;
             default:
                 o[Head] = new(2f * sway, 10f * MathF.Sin(_breath * MathF.Tau * 0.5f), 0);
                 o[Tail] = new(0, 15f * sway, 0);

@@ -66,7 +66,7 @@ public sealed class CharacterRig
         new MeshBuilder().Add(left.Build("Mirror"), Matrix4x4.CreateScale(-1f, 1f, 1f), Color.white);
 
     /// <summary>Adds the poser over the joints made so far and returns the root.</summary>
-    public GameObject Finish(float strideDegrees, float stepsPerSecond, float bobMetres)
+    public GameObject Finish(float strideDegrees, float stepsPerSecond, float bobMetres, float lyingHeight)
     {
         var poser = Root.AddComponent<CharacterPoser>();
         poser.bodyPlan = Plan;
@@ -80,6 +80,7 @@ public sealed class CharacterRig
         poser.strideDegrees = strideDegrees;
         poser.stepsPerSecond = stepsPerSecond;
         poser.bobMetres = bobMetres;
+        poser.lyingHeight = lyingHeight;
         poser.CaptureRest();
         return Root;
     }

@@ -37,7 +37,7 @@ public static class GrimboModel
             .Capsule(new(0, -0.05f, -0.15f), 0.07f, 0.4f, GrimboSkin, new(-70f, 0, 0)));
         rig.FrontPair(new Vector3(0.6f, 0.75f, 0), Arm, "Arm");
         rig.BackPair(new Vector3(0.25f, 0.05f, 0), Leg, "Leg");
-        return rig.Finish(strideDegrees: 22f, stepsPerSecond: 1.4f, bobMetres: 0.06f);
+        return rig.Finish(strideDegrees: 22f, stepsPerSecond: 1.4f, bobMetres: 0.06f, lyingHeight: 0.78f);
     }
 
     static MeshBuilder Arm() => new MeshBuilder()

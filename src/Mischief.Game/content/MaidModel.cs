@@ -33,7 +33,7 @@ public static class MaidModel
         rig.HeadAt(new Vector3(0, 0.56f, 0), Head(outfit));
         rig.FrontPair(new Vector3(0.21f, 0.47f, 0), () => Arm(outfit), "Arm");
         rig.BackPair(new Vector3(0.09f, -0.05f, 0), () => Leg(outfit), "Leg");
-        var root = rig.Finish(strideDegrees: 28f, stepsPerSecond: 1.7f, bobMetres: 0.03f);
+        var root = rig.Finish(strideDegrees: 28f, stepsPerSecond: 1.7f, bobMetres: 0.03f, lyingHeight: 0.32f);
         root.name = "MaidModel." + look;
         return root;
     }

@@ -13,6 +13,9 @@ public sealed partial class GameManager : Behaviour
 
     public static GameManager? instance;
 
+    /// <summary><see cref="instance"/> while it is alive, else null (a destroyed manager counts as none).</summary>
+    public static GameManager? Live => Alive(instance) ? instance : null;
+
     public int LevelSelected;
     public GameData? Gdata;
     public MonetizationData? MData;

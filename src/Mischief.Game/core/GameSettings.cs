@@ -19,6 +19,8 @@ public sealed class LinkSettings
 public sealed class GameSettings
 {
     static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    // A section is read again from its raw text, so it needs the same leniency as the document.
+    static readonly JsonSerializerOptions SectionOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public LinkSettings Links { get; init; } = new();
 
@@ -61,7 +63,7 @@ public sealed class GameSettings
         var root = doc.RootElement;
         return new GameSettings
         {
-            Links = Section(root, "links") is { } links ? links.Deserialize<LinkSettings>() ?? new() : new(),
+            Links = Section(root, "links") is { } links ? links.Deserialize<LinkSettings>(SectionOptions) ?? new() : new(),
             Window = Section(root, "window")?.Clone(),
             Ads = Section(root, "ads")?.Clone(),
             ConfigDirectory = configDirectory,

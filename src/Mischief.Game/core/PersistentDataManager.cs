@@ -49,6 +49,8 @@ public sealed class PersistentDataManager : Behaviour
     {
         if (gameData is null) return;
         Store.SetString(GameDataKey, gameData.ToJson());
+        // The store writes its file only when asked; progress must not wait for a clean exit.
+        Store.Save();
         Log.Info(SavePrefix + Store.GetString(GameDataKey));
     }
 

@@ -25,7 +25,7 @@ public sealed class ChangeNameHandler : Behaviour
         PanelTweens.PopOut(panel.transform.GetChild(0), 0.25f, Ease.InOutBack, () =>
         {
             panel.SetActive(false);
-            if (Alive(GameManager.instance)) GameManager.instance.MainMenuBigBanner(false);
+            GameManager.Live?.MainMenuBigBanner(false);
         });
     }
 }

@@ -12,7 +12,7 @@ public sealed class InfoPanel : Behaviour
         if (!Alive(BG)) return;
         PanelTweens.PopIn(BG.transform, 0.2f, Ease.OutBounce, () =>
         {
-            if (Alive(GameManager.instance)) GameManager.instance.MainMenuBigBanner(true);
+            GameManager.Live?.MainMenuBigBanner(true);
         });
     }
 
@@ -28,7 +28,7 @@ public sealed class InfoPanel : Behaviour
             PanelTweens.PopOut(panel.transform, 0.2f, Ease.InBounce, () =>
             {
                 panel.SetActive(false);
-                if (Alive(GameManager.instance)) GameManager.instance.MainMenuBigBanner(false);
+                GameManager.Live?.MainMenuBigBanner(false);
             });
         });
     }

@@ -16,7 +16,7 @@ public sealed class LevelSelectionHandler : Behaviour
     public Button[] WatchVideoBtn = [];
     public int RewardLevel;
 
-    static GameManager? Game => Alive(GameManager.instance) ? GameManager.instance : null;
+    static GameManager? Game => GameManager.Live;
 
     protected override void Awake()
     {

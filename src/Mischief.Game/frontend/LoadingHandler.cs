@@ -20,8 +20,8 @@ public sealed class LoadingHandler : Behaviour
 
     protected override void Start()
     {
-        var game = GameManager.instance;
-        if (!Alive(game)) return;
+        var game = GameManager.Live;
+        if (game is null) return;
         if (game.MmToLevelLoading)
         {
             _onFilled ??= () =>

@@ -33,7 +33,7 @@ public sealed class MainMenuHandler : Behaviour
     public bool effectStatus = true;
     public bool musicStatus = true;
 
-    static GameManager? Game => Alive(GameManager.instance) ? GameManager.instance : null;
+    static GameManager? Game => GameManager.Live;
 
     protected override void Awake()
     {

@@ -21,12 +21,12 @@ public sealed class StartLoading : Behaviour
         Invoke(nameof(LoadAds), AdsDelaySeconds);
         Invoke(nameof(ShowNecessary), HookDelaySeconds);
         if (LoadingFilImage is null) return;
-        _onFilled ??= () => GameManager.instance?.ChangeScene(GameBootstrap.MainMenuScene);
+        _onFilled ??= () => GameManager.Live?.ChangeScene(GameBootstrap.MainMenuScene);
         var bar = LoadingFilImage;
         World.Tweens.To(bar, () => bar.fillAmount, v => bar.fillAmount = v, 1f, FillSeconds).OnComplete(_onFilled);
     }
 
-    void LoadAds() => GameManager.instance?.LoadAds();
+    void LoadAds() => GameManager.Live?.LoadAds();
 
-    void ShowNecessary() => GameManager.instance?.FirstLoadingSceneStart();
+    void ShowNecessary() => GameManager.Live?.FirstLoadingSceneStart();
 }

@@ -27,7 +27,7 @@ public sealed class settingPanelHandler : Behaviour
             PanelTweens.PopOut(panel.transform, 0.2f, Ease.InBounce, () =>
             {
                 panel.SetActive(false);
-                if (Alive(GameManager.instance)) GameManager.instance.MainMenuBigBanner(false);
+                GameManager.Live?.MainMenuBigBanner(false);
             });
         });
     }

@@ -3,9 +3,11 @@ using Mischief.Engine;
 
 namespace Mischief.Game;
 
-/// <summary>The scene the application opens in: the persistent managers, the title and the 10-second bar.</summary>
+/// <summary>The scene the application opens in: the persistent managers, a short splash, the title and the 10-second bar.</summary>
 public static class FirstLoadingSceneBuilder
 {
+    public const int SplashSortingOrder = 50;
+
     public static void Build(World world, GameSettings settings, GameRecords records)
     {
         PersistentManagers.Create(world, settings, records);
@@ -16,5 +18,6 @@ public static class FirstLoadingSceneBuilder
         UiKit.Label(box.transform, "LoadingLabel", "Sneaking in…", UiTheme.HeadingSize, new Vector2(0f, 30f), new Vector2(600f, 50f));
         var bar = UiKit.Bar(box.transform, "LoadingFilImage", new Vector2(640f, 40f), new Vector2(0f, -30f));
         world.CreateObject("StartLoading").AddComponent<StartLoading>().LoadingFilImage = bar;
+        SplashCurtain.Build(world, SplashSortingOrder);
     }
 }

@@ -20,7 +20,7 @@ public static class LevelSelectionSceneBuilder
         handler.Gdata = records.Gdata;
 
         var canvas = UiKit.Canvas(world, "LevelSelectionCanvas", 0).transform;
-        var board = UiKit.Panel(canvas, "LevelBoard", new Vector2(1020f, 560f), new Vector2(0f, -44f), "Choose a level");
+        var board = UiKit.Panel(canvas, "LevelBoard", new Vector2(1020f, 540f), new Vector2(0f, -24f), "Choose a level");
         var buttons = new Button[LevelCount];
         var locks = new Image[LevelCount - 1];
         var videos = new Button[LevelCount - 1];

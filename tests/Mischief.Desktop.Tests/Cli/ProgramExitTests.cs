@@ -21,6 +21,39 @@ public sealed class ProgramExitTests : IDisposable
     }
 
     [Fact]
+    public void Unusable_files_are_bad_values_too()
+    {
+        string broken = Path.Combine(_dir, "broken.input");
+        File.WriteAllText(broken, "this is not a recording\n");
+        var badRecording = ProgramRunner.Run(["--headless", "--frames", "2", "--data-dir", _dir, "--play-input", broken], window: false);
+        Assert.Equal(2, badRecording.ExitCode);
+        Assert.Contains("--play-input", badRecording.Stderr);
+
+        string aFile = Path.Combine(_dir, "plain.txt");
+        File.WriteAllText(aFile, "");
+        var fileAsDir = ProgramRunner.Run(["--headless", "--frames", "2", "--data-dir", aFile], window: false);
+        Assert.Equal(2, fileAsDir.ExitCode);
+        Assert.Contains("is a file, not a directory", fileAsDir.Stderr);
+    }
+
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_state()
+    {
+        string tape = Path.Combine(_dir, "run.input"), first = Path.Combine(_dir, "first.json"), second = Path.Combine(_dir, "second.json");
+        var record = ProgramRunner.Run(["--headless", "--frames", "90", "--seed", "4", "--data-dir", Path.Combine(_dir, "a"),
+            "--record-input", tape, "--dump-scene", $"90:{first}"], window: false);
+        Assert.True(record.ExitCode == 0, record.Stderr);
+        Assert.Equal(90, File.ReadLines(tape).Count(l => !l.StartsWith("mischief-input", StringComparison.Ordinal)));
+
+        var replay = ProgramRunner.Run(["--headless", "--frames", "90", "--seed", "4", "--data-dir", Path.Combine(_dir, "b"),
+            "--play-input", tape, "--dump-scene", $"90:{second}"], window: false);
+        Assert.True(replay.ExitCode == 0, replay.Stderr);
+        // The runs keep their files apart; anything else differing is a replay fault.
+        Assert.Equal(File.ReadAllText(first).Replace(Path.Combine(_dir, "a"), "DATA"),
+            File.ReadAllText(second).Replace(Path.Combine(_dir, "b"), "DATA"));
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_succeeds()
     {
         var result = ProgramRunner.Run(["--help"], window: false);

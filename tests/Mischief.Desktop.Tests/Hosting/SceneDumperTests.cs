@@ -14,6 +14,7 @@ public class SceneDumperTests
         public string label = "hi";
         public Vector3 target = new(1, 2, 3);
         public ParticleKind kind = ParticleKind.FreezeMist;
+        public int type = 42; // must not clash with the component's own type
         public GameObject? notSimple = null;
         public bool Ready => lives > 0;
         public int Broken => throw new InvalidOperationException("never read me");
@@ -60,12 +61,13 @@ public class SceneDumperTests
         Assert.Equal(11, cat.GetProperty("position").GetProperty("x").GetDouble(), 4);
         Assert.Equal(90, cat.GetProperty("eulerAngles").GetProperty("y").GetDouble(), 3);
 
-        var probe = cat.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "Probe");
+        var probe = cat.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "Probe").GetProperty("fields");
         Assert.Equal(3, probe.GetProperty("lives").GetInt32());
         Assert.Equal("NaN", probe.GetProperty("speed").GetString());
         Assert.Equal("hi", probe.GetProperty("label").GetString());
         Assert.Equal(2, probe.GetProperty("target").GetProperty("y").GetDouble());
         Assert.Equal("FreezeMist", probe.GetProperty("kind").GetString());
+        Assert.Equal(42, probe.GetProperty("type").GetInt32());
         Assert.True(probe.GetProperty("Ready").GetBoolean());
         Assert.False(probe.GetProperty("enabled").GetBoolean());
         Assert.False(probe.TryGetProperty("notSimple", out _));

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Mischief.Engine;
+using Mischief.Game.Content;
 
 namespace Mischief.Desktop.Tests.Window;
 
@@ -9,32 +11,52 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    static bool IsSky(Raylib_cs.Color c) => c.B > 150 && c.B > c.R + 20 && c.B >= c.G;
-
-    static bool IsWarmFloor(Raylib_cs.Color c) => c.R > 120 && c.R > c.G + 10 && c.G > c.B + 10;
-
     [WindowFact]
-    public void First_scene_draws_sky_and_floor_into_a_screenshot_of_the_asked_size()
+    public void First_scene_fills_a_screenshot_of_the_asked_size()
     {
-        string shot = Path.Combine(_dir, "shots", "frame20.png");
+        string shot = Path.Combine(_dir, "shots", "frame180.png");
         string dump = Path.Combine(_dir, "dump.json");
         var result = ProgramRunner.Run(
-            ["--frames", "20", "--size", "960x540", "--mute", "--data-dir", Path.Combine(_dir, "data"),
-             "--screenshot", $"20:{shot}", "--dump-scene", $"20:{dump}"], window: true);
+            ["--frames", "180", "--size", "960x540", "--mute", "--data-dir", Path.Combine(_dir, "data"),
+             "--screenshot", $"180:{shot}", "--dump-scene", $"180:{dump}"], window: true);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
 
         var image = new PngImage(shot);
         Assert.Equal((960, 540), (image.Width, image.Height));
         Assert.True(image.DistinctColours > 50, "the frame is not one flat colour");
-        Assert.Contains(image.Region(0, 0, image.Width, image.Height / 6), IsSky);
-        Assert.Contains(image.Region(0, image.Height * 3 / 4, image.Width, image.Height), IsWarmFloor);
 
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
-        Assert.Equal(20, json.RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal(180, json.RootElement.GetProperty("frame").GetInt32());
         Assert.NotEmpty(json.RootElement.GetProperty("objects").EnumerateArray());
 
         var state = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "data", "window.json"))).RootElement;
         Assert.Equal(960, state.GetProperty("width").GetInt32());
         Assert.True(File.Exists(Path.Combine(_dir, "data", "mischief.log")));
+    }
+
+    [WindowFact]
+    public void A_level_shows_sky_and_floor_in_its_intro_and_then_the_cat_in_the_middle()
+    {
+        // A tape of idle frames of exactly 1/60 s makes the windowed run's timing repeatable.
+        const int frames = 700; // the intro and the objective take about 10 s, then the camera follows the cat
+        string tape = Path.Combine(_dir, "idle.input");
+        InputRecording.Save(tape, Enumerable.Range(0, frames).Select(_ => new InputFrame { FrameSeconds = 1f / 60f }));
+        string intro = Path.Combine(_dir, "intro.png"), shot = Path.Combine(_dir, "level1.png");
+        var result = ProgramRunner.Run(
+            ["--level", "1", "--frames", $"{frames}", "--mute", "--data-dir", Path.Combine(_dir, "data"),
+             "--play-input", tape, "--screenshot", $"100:{intro}", "--screenshot", $"{frames}:{shot}"], window: true);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+
+        var colours = SceneColours.Of(level: 1);
+        var filmed = new PngImage(intro);
+        Assert.Contains(filmed.Region(0, 0, filmed.Width, filmed.Height / 5), colours.IsSky);
+        Assert.Contains(filmed.Region(0, filmed.Height / 3, filmed.Width, filmed.Height), colours.IsFloor);
+
+        var image = new PngImage(shot);
+        Assert.Contains(image.Region(0, image.Height / 3, image.Width, image.Height), colours.IsFloor);
+        int w = image.Width, h = image.Height;
+        // The middle fifth across, below the centre: the cat, clear of the HUD and the objective panel.
+        int ginger = image.Region(w * 2 / 5, h * 42 / 100, w * 3 / 5, h * 64 / 100).Count(p => SceneColours.SameHue(p, Palette.CatGinger));
+        Assert.True(ginger > 500, $"only {ginger} cat-coloured pixels in the middle");
     }
 }

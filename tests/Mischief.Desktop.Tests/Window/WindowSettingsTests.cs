@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Mischief.Desktop.Window;
+using Mischief.Engine;
 
 namespace Mischief.Desktop.Tests.Window;
 
@@ -28,24 +30,29 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Null(WindowState.TryLoad(file));
     }
 
+    static JsonElement? Section(string json) =>
+        JsonDocument.Parse(json).RootElement.TryGetProperty("window", out var w) ? w.Clone() : null;
+
     [Fact]
     public void Config_window_section_overrides_the_defaults_it_names()
     {
-        string file = Path.Combine(_dir, "game.json");
-        File.WriteAllText(file, """{ "links": { "rateUsUrl": "x" }, "window": { "width": 900, "msaa": false } }""");
-        var config = WindowConfig.Load(file);
+        var config = WindowConfig.From(Section("""{ "links": { "rateUsUrl": "x" }, "window": { "width": 900, "msaa": false } }"""));
         Assert.Equal(900, config.width);
         Assert.False(config.msaa);
         Assert.Equal(720, config.height);
         Assert.Equal(60, config.targetFps);
     }
 
-    [Fact]
-    public void No_config_or_no_window_section_gives_the_defaults()
+    [Theory]
+    [InlineData("""{ "ads": {} }""", false)]
+    [InlineData("""{ "window": { "width": "wide" } }""", true)]
+    [InlineData("""{ "window": { "width": -5 } }""", true)]
+    public void A_missing_or_unusable_section_gives_the_defaults(string json, bool logged)
     {
-        string file = Path.Combine(_dir, "game.json");
-        File.WriteAllText(file, """{ "ads": {} }""");
-        Assert.Equal(new WindowConfig(), WindowConfig.Load(file));
-        Assert.Equal(new WindowConfig(), WindowConfig.Load(Path.Combine(_dir, "missing.json")));
+        var log = new EngineLog();
+        var capture = new CaptureLogSink();
+        log.AddSink(capture);
+        Assert.Equal(new WindowConfig(), WindowConfig.From(Section(json), log));
+        Assert.Equal(logged, capture.Lines.Any(l => l.Level == LogLevel.Error));
     }
 }

@@ -78,9 +78,16 @@ public class InputReplayTests
     {
         var frame = new InputFrame
         {
-            MouseButtons = 5, MousePosition = new Vector2(0.1f, 719.9f), MouseDelta = new Vector2(-3, 1e-7f), Scroll = -1,
-            CursorLocked = true, Text = "é x,=:%\b\n", LeftStick = new Vector2(0.33333334f, -1), RightStick = new Vector2(1, 0),
-            GamepadButtons = GamepadButtons.South | GamepadButtons.Start, FrameSeconds = 1f / 60f,
+            MouseButtons = 5,
+            MousePosition = new Vector2(0.1f, 719.9f),
+            MouseDelta = new Vector2(-3, 1e-7f),
+            Scroll = -1,
+            CursorLocked = true,
+            Text = "é x,=:%\b\n",
+            LeftStick = new Vector2(0.33333334f, -1),
+            RightStick = new Vector2(1, 0),
+            GamepadButtons = GamepadButtons.South | GamepadButtons.Start,
+            FrameSeconds = 1f / 60f,
         }.WithKey(KeyCode.Space).WithKey(KeyCode.F11).WithAxis("Mouse X", 0.1f).WithAxis("odd:name, here", -2).WithButton("Jump");
         var writer = new StringWriter();
         InputRecording.Write(writer, [frame, new InputFrame()]);

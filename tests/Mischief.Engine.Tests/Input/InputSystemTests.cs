@@ -115,4 +115,52 @@ public class InputSystemTests
         Assert.Equal(0f, world.Input.GetAxis("Mouse X"));
         Assert.Equal("", world.Input.inputString);
     }
+
+    [Fact]
+    public void Device_frames_keep_their_edges_and_last_frame_while_the_buffers_are_reused()
+    {
+        var world = new World();
+        var input = world.Input;
+        (KeyCode Key, bool Down)[][] changes =
+        [
+            [(KeyCode.D, true)],
+            [(KeyCode.W, true)],
+            [(KeyCode.D, false)],
+            [],
+            [(KeyCode.W, false)],
+            [],
+        ];
+        static string Edges(InputSystem i, KeyCode k) =>
+            $"{(i.GetKeyDown(k) ? "v" : "")}{(i.GetKey(k) ? "=" : "")}{(i.GetKeyUp(k) ? "^" : "")}";
+        var seen = new List<string>();
+        InputFrame? last = null;
+        HashSet<KeyCode>? lastKeys = null;
+        foreach (var change in changes)
+        {
+            foreach (var (key, down) in change) input.Device.SetKey(key, down);
+            world.Step(1f / 60f);
+            if (last is not null) Assert.True(last.Keys.SetEquals(lastKeys!)); // last frame's frame is intact
+            last = input.CurrentFrame;
+            lastKeys = new HashSet<KeyCode>(last.Keys);
+            seen.Add($"{Edges(input, KeyCode.D)}|{Edges(input, KeyCode.W)}");
+        }
+        Assert.Equal(["v=|", "=|v=", "^|=", "|=", "|^", "|"], seen);
+    }
+
+    [Fact]
+    public void Device_amounts_gathered_while_an_injected_frame_is_sampled_are_dropped()
+    {
+        var world = new World();
+        var device = world.Input.Device;
+        device.CursorLocked = true;
+        device.AddText('x');
+        device.AddMouseDelta(new Vector2(20, 0));
+        world.Input.Inject(new InputFrame());
+        world.Step(1f / 60f);
+        Assert.Equal("", world.Input.inputString);
+        world.Step(1f / 60f); // the device again
+        Assert.Equal("", world.Input.inputString);
+        Assert.Equal(0f, world.Input.GetAxis("Mouse X"));
+        Assert.True(world.Input.CurrentFrame.CursorLocked);
+    }
 }

@@ -10,7 +10,8 @@ public class NavGridTests
         using var scene = new NavigationScene();
         scene.Wall(new Vector3(0, 1, 0), new Vector3(4, 2, 0.5f)); // z from -0.25 to 0.25
         scene.Physics.Box("Zone", new Vector3(5, 1, 5), Vector3.One * 2, trigger: true);
-        scene.Physics.Box("Rug", new Vector3(-5, 0.1f, 5), new Vector3(2, 0.2f, 2));
+        scene.Physics.Box("Rug", new Vector3(-5, 0.05f, 5), new Vector3(2, 0.1f, 2));
+        scene.Physics.Box("Bucket", new Vector3(5, 0.16f, -5), new Vector3(0.4f, 0.32f, 0.4f));
         var grid = scene.Bake();
 
         Assert.Equal(80, grid.Width);
@@ -20,8 +21,9 @@ public class NavGridTests
         Assert.True(grid.IsWalkable(new Vector3(0, 0, 0.7f)));
         Assert.True(grid.IsWalkable(new Vector3(5, 0, 5)));       // triggers are ignored
         Assert.True(grid.IsWalkable(new Vector3(-5, 0, 5)));      // a low rug is floor
+        Assert.False(grid.IsWalkable(new Vector3(5, 0, -5)));     // a bucket is in the way
         Assert.True(scene.Navigation.SamplePosition(new Vector3(-5, 1, 5), out var onRug, 1f));
-        Assert.Equal(0.2f, onRug.Y, 3);
+        Assert.Equal(0.1f, onRug.Y, 3);
         Assert.False(grid.IsWalkable(new Vector3(-9.9f, 0, 0)) && grid.IsWalkable(new Vector3(30, 0, 0)));
     }
 

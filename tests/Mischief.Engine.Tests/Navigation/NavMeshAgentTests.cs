@@ -92,3 +92,22 @@ public class NavMeshAgentTests
         Assert.False(agent.hasPath);
     }
 }
+
+public class AgentWithBodyTests
+{
+    [Fact]
+    public void AgentOnASimulatedBodyKeepsToTheFloorAndCollidesWithTheCharacter()
+    {
+        using var scene = new NavigationScene();
+        scene.Bake();
+        var agent = scene.Agent(new Vector3(0, 0, -4));
+        agent.gameObject.AddComponent<CapsuleCollider>().center = new Vector3(0, 1.05f, 0);
+        agent.gameObject.AddComponent<Rigidbody>().freezeRotation = true;
+        var cat = scene.Physics.Character(new Vector3(0, 0, 4));
+        var catLog = cat.gameObject.AddComponent<Physics.ContactLog>();
+        agent.destination = new Vector3(0, 0, 6);
+        for (int i = 0; i < 300; i++) scene.World.Step(0.02f);
+        Assert.InRange(agent.transform.position.Y, -0.1f, 0.05f); // resting on its capsule, not falling
+        Assert.Contains("CollisionEnter:Maid", catLog.Lines);
+    }
+}

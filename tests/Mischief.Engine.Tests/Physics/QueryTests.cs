@@ -105,3 +105,67 @@ internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vecto
     public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
     public int GetHashCode(Vector3 v) => 0;
 }
+
+public class ColliderPlacementTests
+{
+    [Fact]
+    public void CentreOffsetAndChildCollidersMoveWithTheirRigidBody()
+    {
+        using var scene = new PhysicsScene();
+        var cart = scene.World.CreateObject("Cart");
+        cart.transform.position = new Vector3(0, 5, 0);
+        var body = cart.AddComponent<BoxCollider>();
+        body.center = new Vector3(0, 1, 0);
+        var rb = cart.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        var wheel = scene.World.CreateObject("Wheel", cart.transform);
+        wheel.transform.localPosition = new Vector3(2, 0, 0);
+        wheel.AddComponent<SphereCollider>().radius = 0.5f;
+
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal(6.5f, hit.point.Y, 3);                         // the box is centred 1 above the origin
+        Assert.True(scene.Physics.Raycast(new Vector3(2, 10, 0), -Vector3.UnitY, out hit, 20f));
+        Assert.Equal("Wheel", hit.gameObject.name);
+        Assert.Same(rb, hit.rigidbody);
+
+        rb.velocity = new Vector3(1, 0, 0);
+        scene.Frames(50); // one second
+        Assert.Equal(3f, wheel.transform.position.X, 2);
+        Assert.True(scene.Physics.Raycast(new Vector3(3, 10, 0), -Vector3.UnitY, out hit, 20f));
+        Assert.Equal("Wheel", hit.gameObject.name);
+    }
+
+    [Fact]
+    public void ChangingSizeOrScaleRebuildsTheShape()
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Box("Crate", Vector3.Zero, Vector3.One);
+        Assert.False(scene.Physics.CheckSphere(new Vector3(1.2f, 0, 0), 0.1f));
+        box.GetComponent<BoxCollider>()!.size = new Vector3(3, 1, 1);
+        Assert.True(scene.Physics.CheckSphere(new Vector3(1.2f, 0, 0), 0.1f));
+        box.GetComponent<BoxCollider>()!.size = Vector3.One;
+        box.transform.localScale = new Vector3(3, 1, 1);
+        Assert.True(scene.Physics.CheckSphere(new Vector3(1.2f, 0, 0), 0.1f));
+        Assert.Equal(new Vector3(3, 1, 1), box.GetComponent<BoxCollider>()!.bounds.size, new Vector3Comparer(1e-3f));
+    }
+}
+
+public class ClonedColliderTests
+{
+    [Fact]
+    public void InstantiateCopiesColliderAndBodySettings()
+    {
+        using var scene = new PhysicsScene();
+        var template = scene.Box("Spark", new Vector3(0, 0, 0), new Vector3(2, 1, 1), trigger: true);
+        var rb = template.AddComponent<Rigidbody>();
+        rb.mass = 3f;
+        rb.isKinematic = true;
+        var copy = scene.World.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+        var box = copy.GetComponent<BoxCollider>()!;
+        Assert.True(box.isTrigger);
+        Assert.Equal(new Vector3(2, 1, 1), box.size);
+        Assert.Equal(3f, copy.GetComponent<Rigidbody>()!.mass);
+        Assert.True(copy.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.True(scene.Physics.CheckSphere(new Vector3(10.9f, 0, 0), 0.05f, LayerMask.Everything, QueryTriggers.Collide));
+    }
+}

@@ -38,6 +38,29 @@ public class UITweenTests
     }
 
     [Fact]
+    public void A_render_alpha_tween_fades_on_top_of_the_colour_and_leaves_the_colour_alone()
+    {
+        using var w = new TestWorld();
+        var canvas = w.Add<Canvas>("FadeCanvas");
+        var fade = w.World.CreateObject("FadeImg", canvas.transform).AddComponent<Image>();
+        fade.color = new Color(0, 0, 0, 0.8f);
+        fade.renderAlpha = 0f;
+        canvas.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+
+        var tween = fade.TweenRenderAlpha(1f, 1f).SetEase(Ease.Linear);
+        w.Run(0.5);
+        Assert.Equal(0.5f, fade.renderAlpha, 4);
+        Assert.Equal(new Color(0, 0, 0, 0.8f), fade.color);
+        Assert.Equal(0.8f * 0.5f * 0.5f, fade.RenderColor.a, 4);
+        Assert.Equal(1, w.World.Tweens.CountTweens(fade)); // attached to the image
+
+        w.Run(1);
+        Assert.False(tween.IsActive);
+        Assert.Equal(1f, fade.renderAlpha);
+        Assert.Equal(0.8f * 0.5f, fade.RenderColor.a, 4);
+    }
+
+    [Fact]
     public void Killing_a_widget_tweens_or_destroying_it_ends_them_quietly()
     {
         using var w = new TestWorld();

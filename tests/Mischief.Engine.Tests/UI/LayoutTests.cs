@@ -84,8 +84,15 @@ public class LayoutTests
         Assert.Equal(200f, marker.GetScreenCenter().Y, 3);
     }
 
-    [Fact]
-    public void Render_alpha_multiplies_every_canvas_group_above()
+    [Theory]
+    [InlineData(0.8f, 1f, false, 0.2f)]    // colour alpha × both groups
+    [InlineData(0.8f, 1f, true, 0.4f)]     // the inner group ignores the outer one
+    [InlineData(0.8f, 0.5f, false, 0.1f)]  // the render alpha multiplies on top
+    [InlineData(1f, 0f, false, 0f)]        // faded out whatever the colour
+    [InlineData(1f, 1.5f, false, 0.25f)]   // an overshooting fade is clamped to 1
+    [InlineData(1f, -0.5f, false, 0f)]     // and to 0
+    public void The_drawn_alpha_multiplies_colour_render_alpha_and_every_canvas_group_above(
+        float colourAlpha, float renderAlpha, bool ignoreParentGroups, float drawn)
     {
         var world = new World();
         var canvas = UiBuilder.Canvas(world);
@@ -94,11 +101,13 @@ public class LayoutTests
         var inner = world.CreateObject("Inner", outer.transform);
         var group = inner.AddComponent<CanvasGroup>();
         group.alpha = 0.5f;
+        group.ignoreParentGroups = ignoreParentGroups;
         var image = world.CreateObject("Image", inner.transform).AddComponent<Image>();
-        image.color = Color.white.WithAlpha(0.8f);
-        Assert.Equal(0.2f, image.renderAlpha, 5);
-        group.ignoreParentGroups = true;
-        Assert.Equal(0.4f, image.renderAlpha, 5);
+        image.color = new Color(0.2f, 0.4f, 0.6f, colourAlpha);
+        image.renderAlpha = renderAlpha;
+        Assert.Equal(drawn, image.RenderColor.a, 5);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, colourAlpha), image.color); // the colour itself is untouched
+        Assert.Equal(0.2f, image.RenderColor.r, 5);
     }
 
     [Fact]

@@ -159,6 +159,12 @@ public class PointerTests
         Assert.Equal(new Color(0.5f, 0.25f, 0f, 0.25f), image.RenderColor);
         var label = button.GetComponentInChildren<Text>()!;
         Assert.Equal(label.color.WithAlpha(0.5f), label.RenderColor); // the label is not the button's graphic
+
+        // A target graphic below the button takes the tint instead of the button's own image.
+        button.targetGraphic = label;
+        label.color = Color.white;
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.25f), label.RenderColor);
+        Assert.Equal(new Color(1f, 0.5f, 0f, 0.5f), image.RenderColor);
     }
 
     sealed class Ticker : Behaviour

@@ -13,6 +13,7 @@ public sealed class AnalyticsEventTests
     {
         var path = Path.Combine(game.DataDirectory, SandboxAnalytics.FileName);
         if (!File.Exists(path)) return new();
+        Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]); // plain UTF-8, one JSON object per line
         return File.ReadAllLines(path).Select(line =>
         {
             using var doc = JsonDocument.Parse(line);

@@ -138,3 +138,50 @@ public class CharacterPoserTests
         Assert.Equal(PoseKind.Jump, Run(world, kitten, 0.3f, p => p.state = "Free").Kind);
     }
 }
+
+public class CharacterCopyTests
+{
+    [Fact]
+    public void A_copied_character_poses_its_own_limbs()
+    {
+        using var world = new World();
+        var template = MaidModel.Build(world, null, MaidLook.Chef);
+        var copy = world.Instantiate(template);
+        var poser = copy.GetComponent<CharacterPoser>()!;
+        Assert.True(poser.body!.IsChildOf(copy.transform), "the copy's poser still points at the template");
+        var before = template.GetComponent<CharacterPoser>()!.backLeft!.localRotation;
+        poser.state = "run";
+        for (int i = 0; i < 20; i++) world.Step(1f / 60f);
+        Assert.Equal(before, template.GetComponent<CharacterPoser>()!.backLeft!.localRotation);
+        Assert.NotEqual(before, poser.backLeft!.localRotation);
+    }
+}
+
+public class LyingDownTests
+{
+    // Caught, asleep or defeated: the character lies low on the floor, not in the air or under it.
+    [Theory]
+    [InlineData("cat")]
+    [InlineData("maid")]
+    [InlineData("sleeping maid")]
+    [InlineData("grimbo")]
+    [InlineData("bull")]
+    public void Lying_down_rests_on_the_floor(string who)
+    {
+        using var world = new World();
+        var model = who switch
+        {
+            "cat" => CatModel.Build(world, null),
+            "maid" => MaidModel.Build(world, null, MaidLook.Ordinary),
+            "sleeping maid" => MaidModel.Build(world, null, MaidLook.Sleeping),
+            "grimbo" => GrimboModel.Build(world, null),
+            _ => BullModel.Build(world, null),
+        };
+        float standing = WorldBounds.Of(model).Max.Y;
+        model.GetComponent<CharacterPoser>()!.state = "die";
+        for (int i = 0; i < 30; i++) world.Step(1f / 60f);
+        var (min, max) = WorldBounds.Of(model);
+        Assert.InRange(min.Y, -0.12f, 0.1f);
+        Assert.True(max.Y < standing * 0.75f, $"{who} lying is {max.Y} m high (standing {standing} m)");
+    }
+}

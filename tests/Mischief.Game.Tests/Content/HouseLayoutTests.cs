@@ -168,6 +168,16 @@ public class HouseLayoutTests : IClassFixture<HouseFixture>
     }
 
     [Fact]
+    public void The_cat_fits_under_the_bed_where_it_hides()
+    {
+        var hide = _house.Anchor("UnderBed");
+        var frame = _house.Solids.Single(s => s.Owner == "Bed" && s.Contains(hide with { Y = s.Min.Y + 0.01f }, 0f));
+        using var world = new World();
+        var (catMin, catMax) = WorldBounds.Of(CatModel.Build(world, null));
+        Assert.True(catMax.Y - catMin.Y < frame.Min.Y, $"the cat is {catMax.Y - catMin.Y} m tall, the bed frame {frame.Min.Y} m up");
+    }
+
+    [Fact]
     public void The_whole_house_is_made_of_well_formed_meshes()
     {
         var meshes = MeshChecks.MeshesUnder(_house.Root);

@@ -45,6 +45,8 @@ public class PropTests
         { "DartTarget", w => Props.DartTarget(w, null), 1.3f, 1.6f, true },
         { "WizardDummy", w => Props.WizardDummy(w, null), 1.6f, 2.2f, true },
         { "Wand", w => Props.Wand(w, null), 0.03f, 0.1f, true },
+        { "DartGun", w => Props.DartGun(w, null), 0.1f, 0.2f, false },
+        { "Dart", w => Props.Dart(w, null), 0.01f, 0.03f, false },
         { "Door", w => Props.Door(w, null), 2.0f, 2.2f, true },
         { "CatFlap", w => Props.CatFlap(w, null), 0.5f, 0.6f, true },
         { "Fence", w => Props.Fence(w, null), 0.9f, 1.05f, true },

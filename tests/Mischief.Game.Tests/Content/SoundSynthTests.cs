@@ -4,7 +4,11 @@ namespace Mischief.Game.Tests.Content;
 
 public class SoundSynthTests
 {
-    static readonly Lazy<IReadOnlyDictionary<string, float[]>> Clips = new(SoundSynth.CreateSamples);
+    static readonly Lazy<IReadOnlyDictionary<string, float[]>> Clips = new(() =>
+        SoundSynth.CreateSamples().Concat(SoundSynth.CreateSceneClips().Select(kv => KeyValuePair.Create(kv.Key, kv.Value.samples)))
+            .ToDictionary(kv => kv.Key, kv => kv.Value));
+
+    static IEnumerable<string> LoopNames => SoundSynth.Loops.Concat(SceneSounds.Loops);
 
     // Every field of the clip catalogue, with the length it should have (seconds).
     [Theory]
@@ -25,6 +29,11 @@ public class SoundSynthTests
     [InlineData("GlassBreak", 0.2f, 2f)]
     [InlineData("Spark", 0.2f, 2f)]
     [InlineData("Cat", 0.3f, 2f)]
+    [InlineData("fireAudio", 0.1f, 0.5f)]
+    [InlineData("cowshout", 0.5f, 2f)]
+    [InlineData("bullWalk", 0.2f, 1f)]
+    [InlineData("DeadSound", 0.5f, 2f)]
+    [InlineData("CameraAlarm", 0.5f, 2f)]
     public void Every_catalogue_clip_is_audible_finite_and_in_range(string name, float minSeconds, float maxSeconds)
     {
         Assert.True(Clips.Value.TryGetValue(name, out var samples), $"no clip {name}");
@@ -44,7 +53,7 @@ public class SoundSynthTests
 
     [Fact]
     public void The_clip_set_is_exactly_the_catalogue() =>
-        Assert.Equal(SoundSynth.ClipNames.OrderBy(n => n, StringComparer.Ordinal), Clips.Value.Keys.OrderBy(n => n, StringComparer.Ordinal));
+        Assert.Equal(SoundSynth.ClipNames.OrderBy(n => n, StringComparer.Ordinal), SoundSynth.CreateSamples().Keys.OrderBy(n => n, StringComparer.Ordinal));
 
     [Fact]
     public void Clips_are_the_same_on_every_run()
@@ -56,7 +65,7 @@ public class SoundSynthTests
     [Fact]
     public void Loops_join_end_to_start_without_a_click()
     {
-        foreach (var name in SoundSynth.Loops)
+        foreach (var name in LoopNames)
         {
             var s = Clips.Value[name];
             // The jump across the seam is no bigger than the clip's ordinary sample-to-sample steps.
@@ -70,7 +79,7 @@ public class SoundSynthTests
     [Fact]
     public void Effects_start_at_once_and_end_in_silence()
     {
-        foreach (var name in SoundSynth.ClipNames.Where(n => !SoundSynth.Loops.Contains(n)))
+        foreach (var name in Clips.Value.Keys.Where(n => !LoopNames.Contains(n)))
         {
             var s = Clips.Value[name];
             int onset = Array.FindIndex(s, v => MathF.Abs(v) > 0.05f);

@@ -98,7 +98,6 @@ public sealed class SavedGameDataTests
             {
                 first.Records.Gdata.Coins = 12;
                 first.World.RunQuit();
-                first.Store.Save();
                 Assert.Contains("\"Coins\":12", first.Store.GetString(PersistentDataManager.GameDataKey));
             }
             using var second = StartWith(null, directory);

@@ -68,6 +68,7 @@ public sealed class LevelSelectionTests
         Assert.True(manager.WatchVideoClick);
         Assert.Equal(0, game.Records.Gdata.LevelCompleted);
 
+        // Back to level selection the way the level's own buttons go there.
         game.Frames(1);
         manager.ChangeScene(GameBootstrap.LevelSelectionScene);
         game.Frames(2);

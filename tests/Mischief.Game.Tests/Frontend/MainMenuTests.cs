@@ -72,8 +72,7 @@ public sealed class MainMenuTests
                 Assert.True(game.Records.Gdata.SetPlayerName);
                 game.Seconds(0.3f);
                 Assert.Null(game.World.UI.Find("ChangeNamePannel"));
-                game.World.RunQuit();
-                game.Store.Save();
+                // No quit and no explicit store save: the name must already be on disk.
             }
             using var again = AtMenu(new KeyValueStore(directory), directory);
             Assert.Equal(name, again.Find<Text>("NameText")!.text);
@@ -158,6 +157,21 @@ public sealed class MainMenuTests
         game.Click("SettingsButton");
         game.Frames(1);
         Assert.True(music.localScale.X < 0.01f); // grows from 0 again
+    }
+
+    [Fact]
+    public void Opening_info_asks_for_the_large_banner_at_once_and_again_when_the_box_has_grown()
+    {
+        using var game = AtMenu();
+        var trace = Trace(game);
+        float opened = game.World.Time.time;
+        game.Click("InfoButton");
+        game.Seconds(0.5f);
+        var asks = trace.Where(t => t.Hook == nameof(GameManager.MainMenuBigBanner)).Select(t => t.Time - opened).ToList();
+        Assert.Equal(2, asks.Count);
+        Assert.Equal(0f, asks[0], 3);
+        Assert.InRange(asks[1], 0.44f, 0.5f); // 0.25 s panel, then 0.2 s box
+        Assert.Equal(1f, game.World.UI.Find("InfoPannel")!.transform.Find("BG")!.localScale.X, 3);
     }
 
     [Fact]

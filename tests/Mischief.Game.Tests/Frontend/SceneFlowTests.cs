@@ -34,6 +34,19 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_first_loading_scene_opens_behind_a_splash_that_fades_away_and_never_takes_the_pointer()
+    {
+        using var game = new GameTestWorld().Start();
+        game.Frames(1);
+        var curtain = game.World.Find("SplashCurtain")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(1f, curtain.alpha);
+        Assert.False(curtain.blocksRaycasts);
+        game.Seconds(SplashCurtain.HoldSeconds + SplashCurtain.FadeSeconds + 0.1f);
+        Assert.Null(game.World.Find("SplashCurtain"));
+        Assert.Equal(GameBootstrap.FirstLoadingScene, game.SceneName);
+    }
+
+    [Fact]
     public void With_the_time_scale_at_zero_the_first_loading_scene_stands_still()
     {
         using var game = new GameTestWorld().Start();
@@ -107,6 +120,7 @@ public sealed class SceneFlowTests
             game.Frames(1);
         }
         Assert.Equal(GameBootstrap.GamePlayScene, game.SceneName);
+        Assert.Contains(trace, t => t.Hook == nameof(GameManager.LoadingStart) && t.Scene == GameBootstrap.LoadingScene);
         Assert.True(progress.Count >= 3, "the load takes a few frames");
         Assert.Equal(progress.OrderBy(p => p), progress);
         Assert.Equal(1f, progress[^1], 3);

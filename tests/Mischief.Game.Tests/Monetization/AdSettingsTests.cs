@@ -48,6 +48,22 @@ public sealed class AdSettingsTests
         Assert.DoesNotContain("sandbox-high", ads.AdmobHigh.ToString());
     }
 
+    [Fact]
+    public void A_section_that_does_not_bind_gives_the_defaults_and_an_error_line()
+    {
+        var capture = new Mischief.Engine.CaptureLogSink();
+        var log = new Mischief.Engine.EngineLog();
+        log.AddSink(capture);
+        using var doc = JsonDocument.Parse("""{"fetchTimeoutSeconds":"five","documentUrl":"http://example.invalid/ads.json"}""");
+
+        var ads = AdSettings.FromSection(doc.RootElement, log);
+
+        Assert.Equal("file:ad-config.json", ads.DocumentUrl);
+        Assert.Equal(5.0, ads.FetchTimeoutSeconds);
+        Assert.Contains(capture.Lines, l => l.Level == Mischief.Engine.LogLevel.Error);
+        Assert.Equal("file:ad-config.json", AdSettings.FromSection(null).DocumentUrl);
+    }
+
     sealed class Wrapper
     {
         public AdSettings ads { get; set; } = new();

@@ -126,4 +126,22 @@ public sealed class RewardFlowTests
         ads.StepUntil(() => ads.Manager.High.interstitialAd != shown);
         ads.StepUntil(() => ads.Manager.High.interstitialAd!.IsLoaded());
     }
+
+    [Fact]
+    public void Vanta_shows_its_default_placement_and_loads_the_next_ad_after_the_close()
+    {
+        using var ads = Ads(1);
+        ads.Data.FirstPriorityInterstitial = 0;
+        ads.StepUntil(() => ads.Sandbox.Vanta.IsReady());
+        int requests = ads.VantaNetwork.Requests(SandboxAdFormat.Interstitial);
+
+        ads.Manager.ShowInterstitial(true);
+        var shown = ads.Sandbox.Screen.Showing;
+        Assert.Same(ads.VantaNetwork, shown?.Network);
+        Assert.False(shown!.IsRewarded);
+        ads.StepUntil(() => ads.Sandbox.Screen.Showing is null);
+        ads.StepUntil(() => ads.VantaNetwork.Requests(SandboxAdFormat.Interstitial) == requests + 1);
+        ads.StepUntil(() => ads.Sandbox.Vanta.IsReady());
+        Assert.Equal(requests + 1, ads.VantaNetwork.Requests(SandboxAdFormat.Interstitial));
+    }
 }

@@ -80,7 +80,10 @@ public sealed class SandboxDrawingTests
         world.Step(AdWorld.Frame);
 
         Assert.NotNull(world.UI.Find(SandboxAdScreen.OverlayName));
-        Assert.StartsWith("Reward in ", world.UI.Find<Text>(SandboxAdScreen.CountdownName)!.text);
+        Assert.Equal("Reward in 30 s", world.UI.Find<Text>(SandboxAdScreen.CountdownName)!.text);
+        for (int i = 0; i < 60 * 12; i++) world.Step(AdWorld.Frame);
+        Assert.Equal("Reward in 18 s", world.UI.Find<Text>(SandboxAdScreen.CountdownName)!.text);
+        Assert.Equal(0.4f, world.UI.Find<Image>(SandboxAdScreen.ProgressName)!.fillAmount, 2);
         Assert.False(world.UI.Click("GameButton"));
         Assert.Equal(0, gameClicks);
 

@@ -59,7 +59,9 @@ public static class HouseBuilder
         layout.AddProp("Clown.Toy", layout.Prop("Clown").transform.Find("Toy")!.gameObject);
         layout.AddProp("PowerBox.Lever", layout.Prop("PowerBox").transform.Find("Lever")!.gameObject);
         layout.AddProp("PowerBox.Door", layout.Prop("PowerBox").transform.Find("Door")!.gameObject);
-        layout.AddProp("Shed.Door", layout.Prop("Shed").transform.Find("Door")!.gameObject);
+        var shedDoor = layout.Prop("Shed").transform.Find("Door")!;
+        shedDoor.localRotation = Rotations.Euler(0, -100f, 0); // swung open: the kittens' cages are inside
+        layout.AddProp("Shed.Door", shedDoor.gameObject);
     }
 
     static void Spots(HouseLayout layout)

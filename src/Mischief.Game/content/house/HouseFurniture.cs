@@ -51,7 +51,7 @@ public static class HouseFurniture
         P("WaterSpill", "WaterSpill", 2.5f, 0, 4.3f, 0f, active: false),
         // Bedroom: headboard against the north wall.
         P("Bed", "Bed", 10f, 0, 6.8f, 180f),
-        P("Pillow", "Pillow", 10f, 0.72f, 7.5f, 180f),
+        P("Pillow", "Pillow", 10f, Props.BedTopHeight, 7.5f, 180f),
         P("Lamp.Bedroom", "Lamp", 11.5f, 0, 7.5f),
         P("Plant.Bedroom", "Plant", 4.6f, 0, 7.5f),
         P("Armchair.Bedroom", "Armchair", 5.2f, 0, 4.6f, 120f),

@@ -144,6 +144,8 @@ internal static class HouseShell
         layout.AddProp(gap.Name, door);
     }
 
+    // Each run is one mesh; its sections stay separate objects for their colliders (and the
+    // paddock's "Hurdle" tags).
     static void Fences(World world, HouseLayout layout, Transform root)
     {
         var fences = ModelParts.Pivot(world, "Fences", root, Vector3.Zero).transform;
@@ -154,15 +156,17 @@ internal static class HouseShell
             float length = delta.Length();
             int sections = Math.Max(1, (int)MathF.Ceiling(length / 2.5f));
             float yaw = MathF.Atan2(delta.Z, delta.X) * -180f / MathF.PI;
+            var shapes = new MeshBuilder();
+            var sectionShapes = Props.FenceShapes(length / sections, run.Hurdle ? FenceWood : FenceWhite).Build("FenceSection");
             for (int i = 0; i < sections; i++)
             {
-                var section = Props.Fence(world, group.transform, length / sections, run.Hurdle ? FenceWood : FenceWhite);
-                section.name = run.Name + "." + (i + 1);
-                section.transform.localPosition = run.From + delta * ((i + 0.5f) / sections);
-                section.transform.localRotation = Rotations.Euler(0, yaw, 0);
+                var position = run.From + delta * ((i + 0.5f) / sections);
+                var section = ModelParts.Pivot(world, run.Name + "." + (i + 1), group.transform, position, new Vector3(0, yaw, 0));
                 if (run.Hurdle) section.tag = "Hurdle";
+                shapes.Add(sectionShapes, position, Color.white, new Vector3(0, yaw, 0));
                 HouseColliders.AddBox(layout, section, PropCatalogue.FenceSolid(length / sections), SolidKind.Fence);
             }
+            ModelParts.Part(world, "FenceMesh", group.transform, shapes);
             layout.AddProp(run.Name, group);
         }
     }

@@ -47,8 +47,8 @@ public static class PropCatalogue
         // The frame stands on legs: the space under it stays free for the hiding cat.
         ["Bed"] = new(Props.Bed, new[]
         {
-            Solid(0, (Props.UnderBedHeight + 0.8f) / 2f, 0, 1.64f, 0.8f - Props.UnderBedHeight, 2.1f),
-            Solid(0, 0.65f, -1.03f, 1.72f, 1.3f, 0.1f),
+            Solid(0, (Props.UnderBedHeight + Props.BedTopHeight) / 2f, 0, 1.64f, Props.BedTopHeight - Props.UnderBedHeight, 2.1f),
+            Solid(0, (0.2f + Props.UnderBedHeight + 0.9f) / 2f, -1.03f, 1.72f, Props.UnderBedHeight + 0.7f, 0.1f),
         }),
         ["Pillow"] = new(Props.Pillow, None),
         ["Bathtub"] = new(Props.Bathtub, new[] { Solid(0, 0.3f, 0, 0.8f, 0.6f, 1.7f) }),

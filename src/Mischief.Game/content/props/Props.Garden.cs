@@ -11,9 +11,12 @@ public static partial class Props
     public static GameObject Fence(World world, Transform? parent) => Fence(world, parent, 2f);
 
     /// <summary>A picket fence section along X, centred on the origin.</summary>
-    public static GameObject Fence(World world, Transform? parent, float length, Color? paint = null)
+    public static GameObject Fence(World world, Transform? parent, float length, Color? paint = null) =>
+        Make(world, "Fence", parent, FenceShapes(length, paint ?? FenceWhite));
+
+    /// <summary>The shapes of a fence section, for runs that merge many sections into one mesh.</summary>
+    public static MeshBuilder FenceShapes(float length, Color c)
     {
-        var c = paint ?? FenceWhite;
         float half = length / 2f;
         var b = new MeshBuilder()
             .Box(new(0, 0.3f, -0.03f), new(length, 0.07f, 0.03f), c)
@@ -28,7 +31,7 @@ public static partial class Props
             b.Box(new(x, FenceHeight / 2f - 0.04f, 0), new(0.08f, FenceHeight - 0.08f, 0.02f), c)
                 .Prism(new(x, FenceHeight - 0.08f, 0), new[] { new Vector2(-0.04f, 0), new Vector2(0.04f, 0), new Vector2(0, 0.06f) }, 0.02f, c);
         }
-        return Make(world, "Fence", parent, b);
+        return b;
     }
 
     public static GameObject Apple(World world, Transform? parent) =>

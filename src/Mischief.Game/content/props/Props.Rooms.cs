@@ -6,19 +6,25 @@ namespace Mischief.Game.Content;
 
 public static partial class Props
 {
-    /// <summary>Height under the bed frame: the cat hides there.</summary>
-    public const float UnderBedHeight = 0.32f;
+    /// <summary>Clear height under the bed frame: the cat hides there.</summary>
+    public const float UnderBedHeight = 0.56f;
+
+    /// <summary>Height of the made bed's top, where the pillow lies.</summary>
+    public const float BedTopHeight = UnderBedHeight + 0.4f;
 
     /// <summary>A double bed, headboard at the back (-Z), on legs high enough for a cat to hide under.</summary>
-    public static GameObject Bed(World world, Transform? parent) =>
-        Make(world, "Bed", parent, new MeshBuilder()
-            .Legs(0.75f, 0.98f, UnderBedHeight, 0.04f, WoodDark)
-            .Box(new(0, UnderBedHeight + 0.06f, 0), new(1.64f, 0.12f, 2.1f), WoodMid, bevel: 0.02f)
-            .Box(new(0, 0.58f, 0.02f), new(1.56f, 0.28f, 2.0f), FabricCream, bevel: 0.08f)
-            .Box(new(0, 0.66f, 0.25f), new(1.62f, 0.16f, 1.5f), FabricPlum, bevel: 0.07f)
-            .Box(new(0, 0.72f, 0.93f), new(1.62f, 0.06f, 0.2f), FabricCream, bevel: 0.02f)
-            .Box(new(0, 0.75f, -1.03f), new(1.72f, 1.1f, 0.08f), WoodDark, bevel: 0.03f)
-            .Box(new(0, 1.2f, -1.0f), new(1.5f, 0.3f, 0.03f), WoodLight), 0.9f);
+    public static GameObject Bed(World world, Transform? parent)
+    {
+        const float u = UnderBedHeight;
+        return Make(world, "Bed", parent, new MeshBuilder()
+            .Legs(0.75f, 0.98f, u, 0.04f, WoodDark)
+            .Box(new(0, u + 0.06f, 0), new(1.64f, 0.12f, 2.1f), WoodMid, bevel: 0.02f)
+            .Box(new(0, u + 0.26f, 0.02f), new(1.56f, 0.28f, 2.0f), FabricCream, bevel: 0.08f)
+            .Box(new(0, u + 0.34f, 0.25f), new(1.62f, 0.16f, 1.5f), FabricPlum, bevel: 0.07f)
+            .Box(new(0, u + 0.4f, 0.93f), new(1.62f, 0.06f, 0.2f), FabricCream, bevel: 0.02f)
+            .Box(new(0, (0.2f + u + 0.9f) / 2f, -1.03f), new(1.72f, u + 0.7f, 0.08f), WoodDark, bevel: 0.03f)
+            .Box(new(0, u + 0.72f, -1.0f), new(1.5f, 0.25f, 0.03f), WoodLight), 0.9f);
+    }
 
     public static GameObject Pillow(World world, Transform? parent) =>
         Make(world, "Pillow", parent, new MeshBuilder()

@@ -120,7 +120,7 @@ public static partial class Props
         rig.FrontPair(new Vector3(0.22f, 0.4f, 0), () => new MeshBuilder()
             .Capsule(new(0, -0.2f, 0), 0.06f, 0.45f, WizardPurple, segments: 8)
             .Ball(new(0, -0.44f, 0), 0.05f, FabricMustard), "Arm");
-        var dummy = rig.Finish(strideDegrees: 10f, stepsPerSecond: 1f, bobMetres: 0f);
+        var dummy = rig.Finish(strideDegrees: 10f, stepsPerSecond: 1f, bobMetres: 0f, lyingHeight: 0.3f);
         ModelParts.Pivot(world, "WandTip", rig.FrontRight!, new Vector3(0, -0.48f, 0.28f));
         ModelParts.Part(world, "WandMesh", rig.FrontRight!, new MeshBuilder()
             .Cylinder(new(0, -0.46f, 0.12f), 0.012f, 0.3f, WoodDark, new(90f, 0, 0), 6), Vector3.Zero);
@@ -133,6 +133,22 @@ public static partial class Props
             .Cylinder(new(0, 0.02f, 0), 0.012f, 0.36f, WoodDark, new(90f, 0, 0), 6)
             .Cylinder(new(0, 0.02f, -0.14f), 0.016f, 0.08f, Brass, new(90f, 0, 0), 6)
             .Prism(new(0, 0.02f, 0.2f), Star(0.06f, 0.025f), 0.02f, WizardStar, new(90f, 0, 0)), 0.1f);
+
+    /// <summary>A toy dart blaster pointing +Z, grip at the origin.</summary>
+    public static GameObject DartGun(World world, Transform? parent) =>
+        Make(world, "DartGun", parent, new MeshBuilder()
+            .Box(new(0, 0.1f, 0.02f), new(0.06f, 0.08f, 0.22f), ClownBlue, bevel: 0.02f)
+            .Cylinder(new(0, 0.11f, 0.18f), 0.022f, 0.14f, ClownYellow, new(90f, 0, 0), 10)
+            .Box(new(0, 0.03f, -0.04f), new(0.045f, 0.1f, 0.05f), FabricRust, new(-15f, 0, 0), 0.012f)
+            .Ring(new(0, 0.04f, 0.02f), 0.025f, 0.006f, FabricRust, new(0, 0, 90f)));
+
+    /// <summary>A foam dart with a suction cup, flying +Z.</summary>
+    public static GameObject Dart(World world, Transform? parent) =>
+        Make(world, "Dart", parent, new MeshBuilder()
+            .Cylinder(new(0, 0, 0), 0.009f, 0.08f, ClownYellow, new(90f, 0, 0), 6)
+            .Frustum(new(0, 0, 0.045f), 0.009f, 0.016f, 0.012f, ClownRed, new(90f, 0, 0), 8)
+            .Box(new(0, 0, -0.035f), new(0.03f, 0.002f, 0.015f), ClownBlue)
+            .Box(new(0, 0, -0.035f), new(0.002f, 0.03f, 0.015f), ClownBlue));
 
     static Vector2[] Star(float outer, float inner)
     {

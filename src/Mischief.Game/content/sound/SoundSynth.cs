@@ -35,6 +35,11 @@ public static class SoundSynth
         return clips;
     }
 
+    /// <summary>The sounds level scenes give single behaviours, keyed by the field that holds them
+    /// ("fireAudio", "cowshout", "bullWalk", "DeadSound", and "CameraAlarm" for the camera's source).</summary>
+    public static IReadOnlyDictionary<string, AudioClip> CreateSceneClips() =>
+        SceneSounds.Recipes.ToDictionary(kv => kv.Key, kv => new AudioClip(kv.Key, kv.Value(SampleRate), SampleRate), StringComparer.Ordinal);
+
     static float[] Make(string name) =>
         MusicLoops.Styles.ContainsKey(name) ? MusicLoops.Render(name, SampleRate) : SoundEffects.Recipes[name](SampleRate);
 }

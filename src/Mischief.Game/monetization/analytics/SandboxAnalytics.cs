@@ -17,6 +17,9 @@ public sealed class SandboxAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
+    static readonly UTF8Encoding NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    static readonly JsonWriterOptions Relaxed = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     readonly string? _path;
     readonly EngineLog _log;
     readonly Func<DateTimeOffset> _clock;
@@ -58,7 +61,7 @@ public sealed class SandboxAnalytics
         if (_path is null) return;
         try
         {
-            File.AppendAllText(_path, Line(kind, keyName, key, names, value), Encoding.UTF8);
+            File.AppendAllText(_path, Line(kind, keyName, key, names, value), NoBom);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -71,7 +74,7 @@ public sealed class SandboxAnalytics
     string Line(string kind, string keyName, string key, string[] names, double? value)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, Relaxed))
         {
             json.WriteStartObject();
             json.WriteString("timestamp", _clock().ToString("O", CultureInfo.InvariantCulture));

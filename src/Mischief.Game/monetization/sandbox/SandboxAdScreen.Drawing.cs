@@ -12,6 +12,7 @@ public sealed partial class SandboxAdScreen
     public const string OverlayName = "SandboxAdOverlay";
     public const string CloseButtonName = "SandboxAdClose";
     public const string CountdownName = "SandboxAdCountdown";
+    public const string ProgressName = "SandboxAdProgress";
 
     static readonly Color AdmobColour = Color.FromHex("#1565C0");
     static readonly Color VantaColour = Color.FromHex("#6A1B9A");
@@ -73,10 +74,18 @@ public sealed partial class SandboxAdScreen
         image.sprite = Sprite.RoundedRect("sandbox-banner", 0.08f, Color.white);
         image.color = ColourOf(view.Network);
         go.AddComponent<Button>().onClick.AddListener(view.Click);
-        var kind = big ? "large banner" : "banner";
-        Label(go, "Title", "SANDBOX AD", big ? 34 : 18, FontStyle.Bold, new Vector2(0.5f, big ? 0.62f : 0.68f));
-        Label(go, "Network", $"{view.Network.DisplayName} network - {kind} {view.Width}x{view.Height}", big ? 18 : 12,
-            FontStyle.Normal, new Vector2(0.5f, big ? 0.4f : 0.28f));
+        var size = $"{view.Width}x{view.Height}";
+        if (big)
+        {
+            Label(go, "Title", "SANDBOX AD", 34, FontStyle.Bold, new Vector2(0.5f, 0.64f));
+            Label(go, "Network", $"{view.Network.DisplayName} network", 20, FontStyle.Normal, new Vector2(0.5f, 0.44f));
+            Label(go, "Kind", $"large banner {size}", 16, FontStyle.Normal, new Vector2(0.5f, 0.32f));
+        }
+        else
+        {
+            Label(go, "Title", "SANDBOX AD", 18, FontStyle.Bold, new Vector2(0.5f, 0.68f));
+            Label(go, "Network", $"{view.Network.DisplayName} network - banner {size}", 12, FontStyle.Normal, new Vector2(0.5f, 0.28f));
+        }
         return go;
     }
 
@@ -104,14 +113,14 @@ public sealed partial class SandboxAdScreen
         var track = World.CreateObject("Progress", panel.transform);
         RectTransform.Of(track).Place(new Vector2(0.5f, 0.12f), new Vector2(600, 16), Vector2.Zero);
         var trackImage = track.AddComponent<Image>();
-        trackImage.color = new Color(1, 1, 1, 0.25f);
+        trackImage.color = Color.FromHex("#1B0B2A");
         trackImage.raycastTarget = false;
-        var fill = World.CreateObject("Fill", track.transform);
+        var fill = World.CreateObject(ProgressName, track.transform);
         RectTransform.Of(fill).Stretch();
         _progress = fill.AddComponent<Image>();
-        _progress.type = ImageType.Filled;
+        _progress.type = ImageType.Filled; // the fill follows the countdown
         _progress.fillMethod = FillMethod.Horizontal;
-        _progress.color = Ink;
+        _progress.color = Color.FromHex("#FFD54F");
         _progress.raycastTarget = false;
 
         var close = World.CreateObject(CloseButtonName, overlay.transform);
