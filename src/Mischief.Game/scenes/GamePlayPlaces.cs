@@ -10,6 +10,9 @@ public sealed class GamePlayPlaces
 {
     readonly Dictionary<string, Vector3> _extra = LevelCatalogue.ExtraAnchors.ToDictionary(a => a.Name, a => new Vector3(a.X, 0f, a.Z));
 
+    readonly Dictionary<string, (Vector3, Vector3)> _cameras = LevelCatalogue.ExtraCameras.ToDictionary(
+        c => c.Name, c => (new Vector3(c.Position.X, c.Position.Y, c.Position.Z), new Vector3(c.LookAt.X, c.LookAt.Y, c.LookAt.Z)));
+
     public GamePlayPlaces(HouseLayout house) => House = house;
 
     public HouseLayout House { get; }
@@ -17,5 +20,5 @@ public sealed class GamePlayPlaces
     public Vector3 Anchor(string name) => _extra.TryGetValue(name, out var p) ? p : House.Anchor(name);
 
     public (Vector3 Position, Vector3 LookAt) Camera(string name) =>
-        (House.CameraSpot(name).Position, House.CameraTarget(name));
+        _cameras.TryGetValue(name, out var spot) ? spot : (House.CameraSpot(name).Position, House.CameraTarget(name));
 }

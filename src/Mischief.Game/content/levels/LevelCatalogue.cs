@@ -31,7 +31,7 @@ public static class LevelCatalogue
     public static readonly IReadOnlyList<LevelRecipe> All = new[]
     {
         Level(60, new("CatStart.Living", 20f), None, new("MaidStart.Hall.West", 90f), "CatFlap", HallAndKitchen,
-            "Sneak out through the cat flap.", "Cam.CatFlap", AngryAtFlap, "Cam.Living", "Cam.Hall"),
+            "Sneak out through the cat flap.", "Cam.CatFlap", AngryAtFlap, "Intro.LivingHigh", "Intro.KitchenHigh"),
         Level(60, new("CatStart.Living", 20f), new[] { "Vase" }, new("MaidStart.Hall", -90f), "CatFlap", HallRound,
             "Knock the vase off the coffee table, then escape.", "Cam.CatFlap", AngryAtFlap, "Cam.Vase"),
         Level(90, new("CatStart.Hall", 90f), new[] { "Broom" }, null, "CatFlap", UtilityRound,
@@ -74,6 +74,15 @@ public static class LevelCatalogue
 
     /// <summary>Intro lengths of the later levels (the set-up's table covers 1 to 11).</summary>
     public const float LaterIntroSeconds = 8f;
+
+    /// <summary>Camera spots of the catalogue's own (position, then the point looked at): level 1's
+    /// intro looks down into the roofless house from the living room's side, then drifts over to
+    /// the kitchen and its cat flap, so the whole way out is seen once.</summary>
+    public static readonly (string Name, (float X, float Y, float Z) Position, (float X, float Y, float Z) LookAt)[] ExtraCameras =
+    {
+        ("Intro.LivingHigh", (-4f, 7.5f, -11f), (-6f, 0f, -2f)),
+        ("Intro.KitchenHigh", (-2f, 7f, -1.5f), (-8f, 0f, 6f)),
+    };
 
     /// <summary>Where the ordinary maid of level 1 begins: the corridor by the kitchen door.</summary>
     public static readonly (string Name, float X, float Z)[] ExtraAnchors =
