@@ -14,12 +14,16 @@ public sealed class Autopilot : Behaviour
     public float dangerRadius = 4.5f;
     public float replanSeconds = 0.25f;
     public float cornerReach = 0.35f;
+    /// <summary>How wide the cat runs round a maid in its way, and how near her a detour may pass.</summary>
+    public float detourRadius = 3.5f;
+    public float detourClearance = 2.6f;
 
     readonly List<Vector3> _corners = new();
     int _nextCorner;
     float _replanIn;
     Vector3 _plannedTo = new(float.NaN);
     readonly Queue<InputFrame> _presses = new();
+    Vector3? _detour;
 
     /// <summary>The stick the autopilot pushed last frame (x right, y forward).</summary>
     public Vector2 Stick { get; private set; }
@@ -81,7 +85,7 @@ public sealed class Autopilot : Behaviour
         var toCorner = Flat(_corners[_nextCorner] - cat);
         if (toCorner.Length() < 0.05f) return Vector2.Zero;
 
-        var heading = Vector3.Normalize(toCorner) + Avoidance(cat);
+        var heading = Dodge(cat, Vector3.Normalize(toCorner), _corners[_nextCorner]);
         if (heading.LengthSquared() < 1e-4f) return Vector2.Zero;
         return ToStick(Vector3.Normalize(heading), CameraYaw(level));
     }
@@ -95,19 +99,90 @@ public sealed class Autopilot : Behaviour
         _nextCorner = _corners.Count > 1 ? 1 : 0;
     }
 
-    // Pushes away from any maid in reach, harder the nearer she is.
-    Vector3 Avoidance(Vector3 cat)
+    // With a maid in reach: keep on the way if it leads away from her; if it leads at her, run
+    // round her by a detour point that the straight run to keeps clear of her reach (the cat is
+    // more than twice as fast), and hold that detour until it is reached or no longer clear.
+    Vector3 Dodge(Vector3 cat, Vector3 toGoal, Vector3 corner)
     {
-        var push = Vector3.Zero;
+        var maid = NearestMaid(cat, out float d);
+        if (maid is null || d > dangerRadius)
+        {
+            _detour = null;
+            return toGoal;
+        }
+        var her = Flat(maid.transform.position);
+        var away = Vector3.Normalize(Flat(cat) - her);
+        float pressure = (dangerRadius - d) / (dangerRadius - EnemyScript.CatchDistance * 0.5f);
+        // The way on no longer leads at her (a little slack keeps a detour from flickering).
+        float atHer = Vector3.Dot(toGoal, -away);
+        if (atHer < (_detour is null ? 0.2f : -0.1f))
+        {
+            _detour = null;
+            return toGoal + away * pressure;
+        }
+
+        float clearance = MathF.Min(detourClearance, d - 0.1f);
+        if (_detour is { } held && Flat(held - cat).Length() > cornerReach && Clear(cat, held, her, clearance))
+            return Vector3.Normalize(Flat(held - cat));
+        _detour = ChooseDetour(cat, her, corner, clearance);
+        return _detour is { } point ? Vector3.Normalize(Flat(point - cat)) : Flee(cat, her, toGoal);
+    }
+
+    // No clear way round her: the open direction that gains the most room, never into a wall.
+    Vector3 Flee(Vector3 cat, Vector3 her, Vector3 toGoal)
+    {
+        var best = Vector3.Normalize(Flat(cat) - her);
+        float bestScore = float.NegativeInfinity;
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = i * MathF.Tau / 16f;
+            var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            var point = Flat(cat) + direction;
+            if (!Clear(cat, point, her, 0f)) continue;
+            float score = Flat(point - her).Length() + 0.3f * Vector3.Dot(direction, toGoal);
+            if (score > bestScore) (best, bestScore) = (direction, score);
+        }
+        return best;
+    }
+
+    Vector3? ChooseDetour(Vector3 cat, Vector3 her, Vector3 corner, float clearance)
+    {
+        Vector3? best = null;
+        float bestCost = float.PositiveInfinity;
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = i * MathF.Tau / 16f;
+            var point = her + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * detourRadius;
+            if (!Clear(cat, point, her, clearance)) continue;
+            float cost = Flat(point - cat).Length() + Flat(corner - point).Length();
+            if (cost < bestCost) (best, bestCost) = (point, cost);
+        }
+        return best;
+    }
+
+    // The straight run stays on walkable floor and out of her reach all the way.
+    bool Clear(Vector3 from, Vector3 to, Vector3 her, float clearance)
+    {
+        var run = Flat(to - from);
+        int steps = Math.Max(1, (int)(run.Length() / 0.25f));
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = Flat(from) + run * (i / (float)steps);
+            if (!World.Navigation.IsWalkable(p) || Flat(p - her).Length() < clearance) return false;
+        }
+        return true;
+    }
+
+    EnemyScript? NearestMaid(Vector3 cat, out float distance)
+    {
+        EnemyScript? nearest = null;
+        distance = float.PositiveInfinity;
         foreach (var maid in World.FindObjectsOfType<EnemyScript>())
         {
-            var away = Flat(cat - maid.transform.position);
-            float d = away.Length();
-            if (d < 0.01f || d > dangerRadius) continue;
-            float weight = (dangerRadius - d) / (dangerRadius - EnemyScript.CatchDistance * 0.5f);
-            push += Vector3.Normalize(away) * weight * 1.5f;
+            float d = Flat(cat - maid.transform.position).Length();
+            if (d < distance) (nearest, distance) = (maid, d);
         }
-        return push;
+        return nearest;
     }
 
     static bool ControlsShown(GamePlayHandler level) =>
