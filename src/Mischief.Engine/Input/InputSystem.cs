@@ -48,6 +48,21 @@ public sealed class InputSystem
     /// from the device is reused two frames later: copy it (<see cref="InputFrame.Clone"/>) to keep it.</summary>
     public InputFrame CurrentFrame => _frame;
 
+    readonly HashSet<object> _holders = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Takes every game input away from the scene while something covers it (a full-screen ad):
+    /// axes read 0, buttons and keys read up, from every source. The UI still gets the pointer and
+    /// its own keys, so the cover can be used. Takes effect from the next frame; holders are
+    /// counted, so two covers each release their own hold.
+    /// </summary>
+    public void Hold(object holder) => _holders.Add(holder);
+
+    public void Release(object holder) => _holders.Remove(holder);
+
+    /// <summary>True while anything holds the game's input (see <see cref="Hold"/>).</summary>
+    public bool IsCovered => _holders.Count > 0;
+
     /// <summary>True this frame when the scene has on-screen controls and all of them are hidden
     /// (inactive, disabled or on a hidden canvas): the player's controls read nothing.</summary>
     public bool ControlsHidden { get; private set; }
@@ -202,6 +217,14 @@ public sealed class InputSystem
                 if (binding.Control) _axes[name] = 0f;
 
         inputString = TypedText();
+        if (IsCovered) SilenceForCover();
+    }
+
+    void SilenceForCover()
+    {
+        _keys.Clear();
+        _buttons.Clear();
+        _axes.Clear();
     }
 
     InputFrame NextFrame()

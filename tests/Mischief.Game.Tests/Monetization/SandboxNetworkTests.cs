@@ -113,9 +113,11 @@ public sealed class SandboxNetworkTests
         var ad = rig.Loaded(SandboxAdFormat.Interstitial);
         var events = new Events(ad);
         ad.Show();
+        Assert.True(rig.World.Input.IsCovered); // the game below gets no input while it shows
         if (useButton) rig.Ads.Screen.CloseFullScreen();
         else rig.StepSeconds(0.6);
         AdWorld.WaitFor(() => events.Has("closed Finished"));
+        Assert.False(rig.World.Input.IsCovered);
         Assert.DoesNotContain("reward", events.Seen);
         Assert.False(ad.IsLoaded()); // an ad object shows once
     }

@@ -43,6 +43,7 @@ public sealed partial class SandboxAdScreen : Behaviour
         _showing = ad;
         _remainingSeconds = ad.IsRewarded ? RewardedSeconds : InterstitialSeconds;
         OpenOverlay(ad);
+        Input.Hold(this); // the game underneath gets no input while the ad covers it
     }
 
     /// <summary>The overlay's close button: a rewarded video closed before its end is skipped.</summary>
@@ -68,6 +69,7 @@ public sealed partial class SandboxAdScreen : Behaviour
         _showing = null;
         _remainingSeconds = 0;
         CloseOverlay();
+        Input.Release(this);
         ad.Finish(watchedToEnd);
     }
 }
