@@ -180,7 +180,13 @@ public sealed class InputSystem
     internal void BeginFrame()
     {
         _frame = NextFrame();
-        _recorder?.Write(_frame);
+        if (_recorder is not null)
+        {
+            // Injected frames (tests, the autopilot) carry no time of their own: record the host's,
+            // so a replay steps exactly as this run did.
+            if (_frame.FrameSeconds == 0f) _frame.FrameSeconds = Device.FrameSeconds;
+            _recorder.Write(_frame);
+        }
 
         _mouseButtonsBefore = _mouseButtons;
         _mouseButtons = _frame.MouseButtons;

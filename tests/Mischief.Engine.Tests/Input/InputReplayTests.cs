@@ -74,6 +74,20 @@ public class InputReplayTests
     }
 
     [Fact]
+    public void An_injected_frame_is_recorded_with_the_hosts_frame_time()
+    {
+        using var world = new World();
+        var file = new StringWriter();
+        world.Input.StartRecording(file);
+        world.Input.Device.FrameSeconds = 0.025f;
+        world.Input.InjectHeld(new InputFrame().WithKey(KeyCode.W));
+        world.Step(0.025f);
+        world.Input.StopRecording();
+        var frames = InputRecording.Read(new StringReader(file.ToString()));
+        Assert.Equal(0.025f, Assert.Single(frames).FrameSeconds, 5);
+    }
+
+    [Fact]
     public void Every_field_survives_the_file()
     {
         var frame = new InputFrame
