@@ -88,6 +88,10 @@ public static class MainMenuPanels
         handler = panel.AddComponent<ChangeNameHandler>();
         handler.ChangeNamePannel = panel;
         handler.InputText = NameField(box.transform);
+        // Enter in the field confirms, as the OK button does.
+        var field = handler.InputText.transform.parent!.gameObject.GetComponent<InputField>()!;
+        var confirm = handler;
+        field.onSubmit.AddListener(_ => confirm.SetNamePannel());
         UiKit.Button(box.transform, "NameOkButton", "OK", new Vector2(170f, 64f), new Vector2(-100f, -110f), handler.SetNamePannel, UiTheme.ButtonGood);
         UiKit.Button(box.transform, "NameBackButton", "Back", new Vector2(170f, 64f), new Vector2(100f, -110f), menu.ChangeNameBackClick, UiTheme.ButtonSecondary);
         UiKit.Button(box.transform, "NameCloseButton", "X", new Vector2(56f), new Vector2(270f, 130f), handler.CloseNamePannel, UiTheme.ButtonDanger);

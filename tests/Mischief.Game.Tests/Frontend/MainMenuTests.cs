@@ -97,6 +97,21 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Enter_in_the_name_field_confirms_like_the_ok_button()
+    {
+        using var game = AtMenu();
+        game.Click("ChangeNameButton");
+        game.Seconds(0.3f);
+        game.Click("NameInputField");
+        game.Type("Tom");
+        game.Press(KeyCode.Return);
+        Assert.Equal("Tom", game.Records.Gdata.PlayerName);
+        Assert.Equal("Tom", game.Find<Text>("NameText")!.text);
+        game.Seconds(0.3f);
+        Assert.Null(game.World.UI.Find("ChangeNamePannel"));
+    }
+
+    [Fact]
     public void Confirming_an_empty_name_keeps_the_panel_open_silent_and_unsaved()
     {
         using var game = AtMenu();
