@@ -72,7 +72,7 @@ public static class CommandLineParser
                 case "--fullscreen": NoValue(); options = options with { Fullscreen = true }; break;
                 case "--mute": NoValue(); options = options with { Mute = true }; break;
                 case "--frames": options = options with { Frames = Count(name, Value(), min: 1) }; break;
-                case "--level": options = options with { Level = Count(name, Value(), min: 1) }; break;
+                case "--level": options = options with { Level = LevelNumber(name, Value()) }; break;
                 case "--bench-frames": options = options with { BenchFrames = Count(name, Value(), min: 1) }; break;
                 case "--seed": options = options with { Seed = Integer(name, Value()) }; break;
                 case "--data-dir": options = options with { DataDirectory = Path(name, Value()) }; break;
@@ -119,6 +119,14 @@ public static class CommandLineParser
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)
             ? v
             : throw new CommandLineException($"{option} expects a whole number, not '{text}'.");
+
+    // The game has levels 1 to 20; anything else would only bounce back to level selection.
+    static int LevelNumber(string option, string text)
+    {
+        int v = Count(option, text, min: 1);
+        int last = Mischief.Game.LevelSelectionSceneBuilder.LevelCount;
+        return v <= last ? v : throw new CommandLineException($"{option} must be a level from 1 to {last}, not {v}.");
+    }
 
     static int Count(string option, string text, int min)
     {

@@ -17,6 +17,10 @@ public sealed class Canvas : Behaviour
     public bool overrideSorting;
     public Vector2 referenceResolution = new(1280f, 720f);
     public float matchWidthOrHeight = 0.5f;
+    /// <summary>When true the scale never goes above what keeps the whole reference rectangle
+    /// inside the window, so a layout made for the reference never runs off a narrower window
+    /// (a 4:3 window shows all of a 16:9 menu, a little smaller).</summary>
+    public bool fitReferenceInside;
     /// <summary>When false, one canvas unit is one window pixel.</summary>
     public bool scaleWithScreenSize = true;
 
@@ -47,7 +51,9 @@ public sealed class Canvas : Behaviour
             var screen = World.Screen;
             float w = MathF.Log2(Math.Max(1, screen.width) / MathF.Max(1f, root.referenceResolution.X));
             float h = MathF.Log2(Math.Max(1, screen.height) / MathF.Max(1f, root.referenceResolution.Y));
-            return MathF.Pow(2f, Mathf.LerpUnclamped(w, h, Mathf.Clamp01(root.matchWidthOrHeight)));
+            float blend = Mathf.LerpUnclamped(w, h, Mathf.Clamp01(root.matchWidthOrHeight));
+            if (root.fitReferenceInside) blend = MathF.Min(blend, MathF.Min(w, h));
+            return MathF.Pow(2f, blend);
         }
     }
 

@@ -18,6 +18,7 @@ public static class UiKit
         RectTransform.Of(go).Stretch();
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
+        canvas.fitReferenceInside = true; // a 4:3 or portrait window still shows the whole layout
         if (parent is not null) canvas.overrideSorting = true;
         return canvas;
     }

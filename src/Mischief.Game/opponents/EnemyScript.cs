@@ -138,8 +138,11 @@ public sealed class EnemyScript : Behaviour
         anim?.SetTrigger("attack");
         Log.Info("Catched");
         currentState = EnemyStates.Catch;
-        if (Alive(Broom)) Broom.SetActive(true);
+        // The level is lost from this moment: the clock must not run out (and offer a video)
+        // during the catch scene that leads to the failed panel.
         var level = GamePlayHandler.instance;
+        if (Alive(level?.Timer) && level!.Timer!.GetComponent<TimerScript>() is { } timer) timer.LevelCompleteOrFailed = true;
+        if (Alive(Broom)) Broom.SetActive(true);
         if (Alive(level?.Player)) level!.Player!.SetActive(false);
         if (Alive(level?.EndCam)) level!.EndCam!.SetActive(true);
         StartCoroutine(EndCamAnim());

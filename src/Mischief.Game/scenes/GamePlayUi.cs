@@ -69,7 +69,9 @@ public static class GamePlayUi
     {
         var strip = UiKit.Panel(hud, "HelpPanel", new Vector2(760f, 170f), Vector2.Zero, "How to play");
         var rect = RectTransform.Of(strip.gameObject);
-        rect.pivot = new Vector2(0.5f, 1f);
+        // The strip slides between local Y 600 (hidden) and 360 (the top edge of the screen); its
+        // pivot sits a little above the panel so the title tab on its top edge stays on screen.
+        rect.pivot = new Vector2(0.5f, 1.25f);
         strip.transform.localPosition = new Vector3(0f, UIManager.HelpHiddenY, 0f);
         var text = UiKit.Label(strip.transform, "HelpText",
             "Move: stick or W A S D    Look: drag or right mouse\nJump: button or Space    Act: the round button or E    Pause: Esc",

@@ -69,6 +69,7 @@ public class CommandLineParserTests
     [InlineData("--frames ten", "--frames expects a whole number, not 'ten'")]
     [InlineData("--frames 0", "--frames must be at least 1, not 0")]
     [InlineData("--level -2", "--level must be at least 1")]
+    [InlineData("--level 21", "--level must be a level from 1 to 20, not 21")]
     [InlineData("--seed 1.5", "--seed expects a whole number")]
     [InlineData("--seed 99999999999", "--seed expects a whole number")]
     [InlineData("--size 800", "--size expects WIDTHxHEIGHT")]

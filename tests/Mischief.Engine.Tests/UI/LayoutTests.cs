@@ -20,6 +20,22 @@ public class LayoutTests
         Assert.Equal(scale, canvas.scaleFactor, 4);
     }
 
+    [Theory]
+    // window, pixels per canvas unit when the 1280 × 720 reference must stay inside the window
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(800, 600, 0.625f)]   // narrower than 16:9: the width decides
+    [InlineData(2560, 720, 1f)]      // wider: the height decides
+    public void A_fitting_canvas_keeps_the_reference_inside_the_window(int width, int height, float scale)
+    {
+        var world = new World();
+        world.Screen.width = width;
+        world.Screen.height = height;
+        var canvas = UiBuilder.Canvas(world);
+        canvas.fitReferenceInside = true;
+        Assert.Equal(scale, canvas.scaleFactor, 4);
+    }
+
     [Fact]
     public void Screen_rects_follow_anchors_pivot_and_the_canvas_scale()
     {

@@ -21,6 +21,8 @@ public sealed class MaidTests
             Assert.True(++frames < 60 * 20, "The maid never caught the cat.");
         }
         run.ReleaseInput();
+        var clock = run.Handler.Timer!.GetComponent<TimerScript>()!;
+        float timeAtCatch = clock.timeLeft;
         Assert.Contains(run.Game.Capture.Lines, l => l.Message == "Catched");
         Assert.False(run.Cat.activeSelf);
         Assert.True(run.Handler.EndCam!.activeSelf);
@@ -39,6 +41,7 @@ public sealed class MaidTests
         Assert.True(slowMotionSeen);
         Assert.True(cageSeen);
         Assert.InRange(real, 9.5f - 0.05f, 9.5f + 0.05f);
+        Assert.Equal(timeAtCatch, clock.timeLeft); // the clock stood still through the catch scene
         Assert.Equal(1f, run.World.Time.timeScale);
         run.Game.Seconds(1.5f);
         Assert.Contains(run.Game.Capture.Lines, l => l.Message == "LEVEL Failed");

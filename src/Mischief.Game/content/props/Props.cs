@@ -104,10 +104,11 @@ public static partial class Props
 
     public static GameObject Rug(World world, Transform? parent) =>
         Make(world, "Rug", parent, new MeshBuilder()
-            .Decal(new(0, 0, 0), 3.0f, 2.0f, RugRed)
-            .Decal(new(0, 0.002f, 0), 2.6f, 1.6f, RugPattern)
-            .Decal(new(0, 0.004f, 0), 2.4f, 1.4f, RugRed)
-            .Decal(new(0, 0.006f, 0), 0.8f, 0.8f, RugPattern, 45f));
+            // Lifted clear of the floor planks, with layers far enough apart not to flicker from across the room.
+            .Decal(new(0, 0.004f, 0), 3.0f, 2.0f, RugRed)
+            .Decal(new(0, 0.007f, 0), 2.6f, 1.6f, RugPattern)
+            .Decal(new(0, 0.010f, 0), 2.4f, 1.4f, RugRed)
+            .Decal(new(0, 0.013f, 0), 0.8f, 0.8f, RugPattern, 45f));
 
     /// <summary>A wall camera: bracket fixed to the wall behind (-Z), the turning "Head" looks +Z.</summary>
     public static GameObject SecurityCamera(World world, Transform? parent)
