@@ -4,26 +4,41 @@ namespace Mischief.Game.Monetization.Sandbox;
 
 /// <summary>
 /// The core both sandbox networks share: seeded fill draws, load latency, and event delivery on
-/// thread-pool threads the way real SDKs call back. It also counts what the game asked of it, so a
-/// run can be inspected.
+/// thread-pool threads the way real SDKs call back. Latency runs in the world's unscaled game time,
+/// and a load settles on the game loop at the first frame past its due time, so a replay of the
+/// same frames brings the same ads at the same frames. It also counts what the game asked of it,
+/// so a run can be inspected.
 /// </summary>
 public sealed class SandboxAdNetwork
 {
     readonly SandboxNetworkSettings _settings;
     readonly Random _random;
+    readonly GameTime _clock;
     readonly object _gate = new();
     readonly int[] _requests = new int[4];
     readonly int[] _readyChecks = new int[4];
     readonly int[] _shows = new int[4];
+    readonly List<PendingLoad> _pending = new();
     readonly EngineLog _log;
+    long _nextSequence;
+    int _deliveriesInFlight;
 
-    public SandboxAdNetwork(string displayName, int seed, SandboxNetworkSettings settings, SandboxAdScreen screen, EngineLog log)
+    // The game time of the frame whose events this pool thread is delivering: a load a handler
+    // starts counts from that frame, not from whenever the pool thread happened to run.
+    [ThreadStatic] static double? t_eventFrameTime;
+
+    sealed record PendingLoad(double DueTime, bool FromEvent, long Sequence, SandboxAdFormat Format, bool Unfillable,
+        Action<bool> Settle, Action<bool> Announce);
+
+    public SandboxAdNetwork(string displayName, int seed, SandboxNetworkSettings settings, SandboxAdScreen screen, GameTime clock, EngineLog log)
     {
         DisplayName = displayName;
         _settings = settings;
         _random = new Random(seed);
+        _clock = clock;
         Screen = screen;
         _log = log;
+        screen.Track(this);
     }
 
     /// <summary>Shown on every ad this network draws.</summary>
@@ -38,23 +53,71 @@ public sealed class SandboxAdNetwork
     internal void CountReadyCheck(SandboxAdFormat format) { lock (_gate) _readyChecks[(int)format]++; }
     internal void CountShow(SandboxAdFormat format) { lock (_gate) _shows[(int)format]++; }
 
-    /// <summary>Starts one load: after the format's latency, on a pool thread, <paramref name="done"/>
-    /// learns whether it filled. The draw happens now, so the order of requests fixes the outcomes.</summary>
-    internal void Load(SandboxAdFormat format, bool unfillable, Action<bool> done)
+    /// <summary>Starts one load. When it settles (on the game loop) the fill is drawn,
+    /// <paramref name="settle"/> records the outcome, and <paramref name="announce"/> raises the
+    /// events on a pool thread. A load without latency asked for on the game loop settles at once.</summary>
+    internal void Load(SandboxAdFormat format, bool unfillable, Action<bool> settle, Action<bool> announce)
     {
-        var tuning = _settings.For(format);
-        bool filled;
+        var fromEvent = t_eventFrameTime is not null;
+        var start = t_eventFrameTime ?? _clock.unscaledTimeAsDouble;
+        var latency = Math.Max(0, _settings.For(format).LatencySeconds);
+        PendingLoad load;
         lock (_gate)
         {
             _requests[(int)format]++;
-            filled = _random.NextDouble() < tuning.FillRate && !unfillable;
+            load = new PendingLoad(start + latency, fromEvent, _nextSequence++, format, unfillable, settle, announce);
+            if (fromEvent || latency > 0)
+            {
+                _pending.Add(load);
+                return;
+            }
         }
-        var latency = TimeSpan.FromSeconds(Math.Max(0, tuning.LatencySeconds));
-        Task.Delay(latency).ContinueWith(_ => Guard(() => done(filled)), TaskScheduler.Default);
+        Complete(load);
+    }
+
+    /// <summary>Game loop, once a frame: settles the loads due by now, earliest first. Events raised
+    /// on earlier frames are let finish first, since their handlers may start loads due by now.</summary>
+    internal void SettleDueLoads()
+    {
+        if (Volatile.Read(ref _deliveriesInFlight) > 0)
+            SpinWait.SpinUntil(() => Volatile.Read(ref _deliveriesInFlight) == 0, TimeSpan.FromSeconds(0.5));
+        var now = _clock.unscaledTimeAsDouble;
+        List<PendingLoad> due;
+        lock (_gate)
+        {
+            due = _pending.Where(p => p.DueTime <= now).ToList();
+            if (due.Count == 0) return;
+            _pending.RemoveAll(p => p.DueTime <= now);
+        }
+        // Loads started on the game loop keep their order; those from event handlers follow.
+        foreach (var load in due.OrderBy(p => p.DueTime).ThenBy(p => p.FromEvent).ThenBy(p => p.Sequence))
+            Complete(load);
+    }
+
+    void Complete(PendingLoad load)
+    {
+        bool filled;
+        lock (_gate) filled = _random.NextDouble() < _settings.For(load.Format).FillRate && !load.Unfillable;
+        Guard(() => load.Settle(filled));
+        Deliver(() => load.Announce(filled));
     }
 
     /// <summary>Raises SDK events off the game loop, in order, as one pool work item.</summary>
-    internal void Deliver(Action events) => ThreadPool.QueueUserWorkItem(_ => Guard(events));
+    internal void Deliver(Action events)
+    {
+        var frameTime = t_eventFrameTime ?? _clock.unscaledTimeAsDouble;
+        Interlocked.Increment(ref _deliveriesInFlight);
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            t_eventFrameTime = frameTime;
+            try { Guard(events); }
+            finally
+            {
+                t_eventFrameTime = null;
+                Interlocked.Decrement(ref _deliveriesInFlight);
+            }
+        });
+    }
 
     // A game handler that throws on a pool thread would take the process down; a real SDK swallows it.
     void Guard(Action action)

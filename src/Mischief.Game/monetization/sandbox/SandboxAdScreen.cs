@@ -5,12 +5,14 @@ namespace Mischief.Game.Monetization.Sandbox;
 /// <summary>
 /// The game-loop side of the sandbox networks: it draws the banners that are displayed and puts a
 /// full-screen ad up as an overlay with a countdown and a close button, on a canvas above every
-/// game canvas so that nothing below takes input while the overlay is up. The countdown runs in
-/// real time: a shown ad pauses nothing and is not slowed by the game's pause.
+/// game canvas so that nothing below takes input while the overlay is up. It also settles the
+/// networks' due loads each frame. The countdown runs in unscaled game time: a shown ad pauses
+/// nothing and is not slowed by the game's pause.
 /// </summary>
 public sealed partial class SandboxAdScreen : Behaviour
 {
     readonly List<SandboxBannerView> _banners = new();
+    readonly List<SandboxAdNetwork> _networks = new();
     readonly object _gate = new();
     SandboxFullScreenAd? _showing;
     double _remainingSeconds;
@@ -36,6 +38,8 @@ public sealed partial class SandboxAdScreen : Behaviour
 
     internal void Track(SandboxBannerView banner) { lock (_gate) _banners.Add(banner); }
 
+    internal void Track(SandboxAdNetwork network) => _networks.Add(network);
+
     internal void Present(SandboxFullScreenAd ad)
     {
         // One at a time, as on a phone: a second show while one is up ends the first as closed.
@@ -54,6 +58,7 @@ public sealed partial class SandboxAdScreen : Behaviour
 
     protected override void Update()
     {
+        foreach (var network in _networks) network.SettleDueLoads();
         if (_showing is not null)
         {
             _remainingSeconds -= Time.unscaledDeltaTime;

@@ -29,8 +29,8 @@ public sealed class SandboxAds
         var screen = SandboxAdScreen.Create(world);
         screen.InterstitialSeconds = settings.InterstitialSeconds;
         screen.RewardedSeconds = settings.RewardedSeconds;
-        var admob = new SandboxAdNetwork("Admob", settings.Seed, settings.Admob, screen, world.Log);
-        var vanta = new SandboxAdNetwork("Vanta", unchecked(settings.Seed * 31 + 1), settings.Vanta, screen, world.Log);
+        var admob = new SandboxAdNetwork("Admob", settings.Seed, settings.Admob, screen, world.Time, world.Log);
+        var vanta = new SandboxAdNetwork("Vanta", unchecked(settings.Seed * 31 + 1), settings.Vanta, screen, world.Time, world.Log);
         return new SandboxAds(screen, new AdmobSandbox(admob), new VantaSandbox(vanta, VantaPlacements));
     }
 }

@@ -6,7 +6,8 @@ public enum SandboxAdPosition { TopLeft, TopCenter, TopRight, BottomLeft, Bottom
 /// <summary>
 /// A banner or large banner of a sandbox network. Visible from creation, drawn once its load has
 /// filled; a banner that did not fill stays empty. Show, hide and move come from the game loop,
-/// the load result from a pool thread; the screen reads a snapshot every frame.
+/// the load result settles on the game loop and its events come from a pool thread; the screen
+/// reads a snapshot every frame.
 /// </summary>
 public sealed class SandboxBannerView
 {
@@ -47,11 +48,9 @@ public sealed class SandboxBannerView
             if (_loaded || _loading) return;
             _loading = true;
         }
-        _network.Load(Format, Unfillable, filled =>
-        {
-            lock (_gate) { _loading = false; _loaded = filled; }
-            (filled ? OnBannerAdLoaded : OnBannerAdLoadFailed)?.Invoke();
-        });
+        _network.Load(Format, Unfillable,
+            settle: filled => { lock (_gate) { _loading = false; _loaded = filled; } },
+            announce: filled => (filled ? OnBannerAdLoaded : OnBannerAdLoadFailed)?.Invoke());
     }
 
     /// <summary>The player tapped the banner: the sandbox has no landing page, so it opens and closes at once.</summary>

@@ -51,11 +51,9 @@ public sealed class SandboxFullScreenAd
             if (_state != State.New) return; // an ad object is loaded once
             _state = State.Loading;
         }
-        _network.Load(Format, Unfillable, filled =>
-        {
-            lock (_gate) _state = filled ? State.Loaded : State.Failed;
-            (filled ? OnAdLoaded : OnAdFailedToLoad)?.Invoke();
-        });
+        _network.Load(Format, Unfillable,
+            settle: filled => { lock (_gate) _state = filled ? State.Loaded : State.Failed; },
+            announce: filled => (filled ? OnAdLoaded : OnAdFailedToLoad)?.Invoke());
     }
 
     public void Show()
