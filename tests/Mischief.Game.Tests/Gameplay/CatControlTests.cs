@@ -8,10 +8,7 @@ public sealed class CatControlTests
 {
     static LevelRun InPlay()
     {
-        var run = new LevelRun(1);
-        run.Game.Frames(2);
-        run.Maid!.EnemyAlive = false;
-        run.SkipIntro();
+        var run = LevelRun.InPlayWithoutMaid();
         run.Game.Frames(30);
         return run;
     }

@@ -26,6 +26,16 @@ public sealed class LevelRun : IDisposable
     /// <summary>Steps until the intro is over and the cat is in play.</summary>
     public void SkipIntro() => Game.Until(() => Cat.activeSelf, 20f);
 
+    /// <summary>Level 1 with the cat handed over and the maid kept out of the way.</summary>
+    public static LevelRun InPlayWithoutMaid()
+    {
+        var run = new LevelRun(1);
+        run.Game.Frames(2);
+        run.Maid!.EnemyAlive = false;
+        run.SkipIntro();
+        return run;
+    }
+
     /// <summary>Holds the stick at (x, y) until released (a held injected frame).</summary>
     public void HoldStick(float x, float y) =>
         World.Input.InjectHeld(new InputFrame().WithAxis("Horizontal", x).WithAxis("Vertical", y));

@@ -6,14 +6,7 @@ namespace Mischief.Game.Tests.Level;
 [Collection(GameStaticsCollection.Name)]
 public sealed class InLevelUiTests
 {
-    static LevelRun InPlay()
-    {
-        var run = new LevelRun(1);
-        run.Game.Frames(2);
-        run.Maid!.EnemyAlive = false;
-        run.SkipIntro();
-        return run;
-    }
+    static LevelRun InPlay() => LevelRun.InPlayWithoutMaid();
 
     [Fact]
     public void A_camera_that_sees_the_cat_shows_its_picture_and_the_failed_panel_a_second_and_a_half_later()

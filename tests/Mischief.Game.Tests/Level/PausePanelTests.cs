@@ -6,14 +6,7 @@ namespace Mischief.Game.Tests.Level;
 [Collection(GameStaticsCollection.Name)]
 public sealed class PausePanelTests
 {
-    static LevelRun InPlay()
-    {
-        var run = new LevelRun(1);
-        run.Game.Frames(2);
-        run.Maid!.EnemyAlive = false;
-        run.SkipIntro();
-        return run;
-    }
+    static LevelRun InPlay() => LevelRun.InPlayWithoutMaid();
 
     static float RealSecondsUntil(LevelRun run, Func<bool> done)
     {
