@@ -39,6 +39,7 @@ public static class CommandLineParser
         var options = new ProgramOptions();
         var screenshots = new List<FrameFile>();
         var dumps = new List<FrameFile>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string word = args[i];
@@ -63,6 +64,10 @@ public static class CommandLineParser
             {
                 if (inlineValue is not null) throw new CommandLineException($"{name} takes no value.");
             }
+
+            // Only the capture options repeat; a second --frames or --level is a mistake, not an override.
+            if (name.StartsWith("--", StringComparison.Ordinal) && name is not ("--screenshot" or "--dump-scene") && !seen.Add(name))
+                throw new CommandLineException($"{name} is given more than once.");
 
             switch (name)
             {

@@ -70,6 +70,7 @@ public class CommandLineParserTests
     [InlineData("--frames 0", "--frames must be at least 1, not 0")]
     [InlineData("--level -2", "--level must be at least 1")]
     [InlineData("--level 21", "--level must be a level from 1 to 20, not 21")]
+    [InlineData("--frames 10 --frames 20", "--frames is given more than once")]
     [InlineData("--seed 1.5", "--seed expects a whole number")]
     [InlineData("--seed 99999999999", "--seed expects a whole number")]
     [InlineData("--size 800", "--size expects WIDTHxHEIGHT")]
