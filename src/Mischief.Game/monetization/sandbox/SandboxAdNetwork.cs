@@ -85,13 +85,28 @@ public sealed class SandboxAdNetwork
         List<PendingLoad> due;
         lock (_gate)
         {
-            due = _pending.Where(p => p.DueTime <= now).ToList();
-            if (due.Count == 0) return;
-            _pending.RemoveAll(p => p.DueTime <= now);
+            // Most frames nothing is due: look before building any list, so a frame costs nothing.
+            if (!AnyDue(now)) return;
+            due = TakeDue(now);
         }
         // Loads started on the game loop keep their order; those from event handlers follow.
         foreach (var load in due.OrderBy(p => p.DueTime).ThenBy(p => p.FromEvent).ThenBy(p => p.Sequence))
             Complete(load);
+    }
+
+    // Its own method, so the lambdas' captured clock is only made on frames that have work.
+    List<PendingLoad> TakeDue(double now)
+    {
+        var due = _pending.Where(p => p.DueTime <= now).ToList();
+        _pending.RemoveAll(p => p.DueTime <= now);
+        return due;
+    }
+
+    bool AnyDue(double now)
+    {
+        foreach (var p in _pending)
+            if (p.DueTime <= now) return true;
+        return false;
     }
 
     void Complete(PendingLoad load)
