@@ -33,6 +33,8 @@ public sealed class InputSystem
     InputFrame? _held;
     InputFrame _frame = new();
     int _mouseButtons, _mouseButtonsBefore;
+    GamepadButtons _pad, _padBefore;
+    int _stickStep, _stickStepBefore;
     InputRecorder? _recorder;
     IReadOnlyList<InputFrame>? _replay;
     int _replayIndex;
@@ -66,6 +68,10 @@ public sealed class InputSystem
     /// <summary>True this frame when the scene has on-screen controls and all of them are hidden
     /// (inactive, disabled or on a hidden canvas): the player's controls read nothing.</summary>
     public bool ControlsHidden { get; private set; }
+
+    /// <summary>True this frame when some on-screen controls are shown: the player is steering the
+    /// cat, so the pad's face buttons and stick belong to the game, not to menu navigation.</summary>
+    public bool ControlsShown { get; private set; }
 
     /// <summary>Pointer position in window pixels, origin at the bottom left.</summary>
     public Vector2 mousePosition => _frame.MousePosition;
@@ -166,6 +172,13 @@ public sealed class InputSystem
 
     internal bool RawKey(KeyCode key) => _rawKeys.Contains(key);
 
+    /// <summary>A gamepad button went down this frame (the pad's own state, for the UI).</summary>
+    internal bool PadDown(GamepadButtons button) => (_pad & button) != 0 && (_padBefore & button) == 0;
+
+    /// <summary>The left stick was pushed past half way this frame: +1 down or right, −1 up or
+    /// left, 0 otherwise; holding it there counts once.</summary>
+    internal int StickStepDown => _stickStep != _stickStepBefore ? _stickStep : 0;
+
     internal void Register(TouchControls layer)
     {
         if (!_touchLayers.Contains(layer)) _touchLayers.Add(layer);
@@ -190,6 +203,10 @@ public sealed class InputSystem
 
         _mouseButtonsBefore = _mouseButtons;
         _mouseButtons = _frame.MouseButtons;
+        _padBefore = _pad;
+        _pad = _frame.GamepadButtons;
+        _stickStepBefore = _stickStep;
+        _stickStep = StickStep(_frame.LeftStick);
         SampleTouchLayers();
 
         (_rawKeysBefore, _rawKeys) = (_rawKeys, _rawKeysBefore);
@@ -261,6 +278,7 @@ public sealed class InputSystem
         foreach (var layer in _touchLayers)
             if (EngineObject.Alive(layer) && layer.IsShown) anyShown = true;
         ControlsHidden = _knownLayers.Count > 0 && !anyShown;
+        ControlsShown = anyShown;
         var pointer = new PointerSample(_frame.MousePosition, (_mouseButtons & 1) != 0, (_mouseButtonsBefore & 1) != 0);
         // A snapshot, because dead layers leave the list as it is walked.
         _sampling.Clear();
@@ -308,6 +326,12 @@ public sealed class InputSystem
         if (!_axes.TryGetValue(name, out var current)) { _axes[name] = value; return; }
         bool delta = Bindings.Axes.TryGetValue(name, out var binding) && binding.IsDelta;
         _axes[name] = delta ? current + value : MathF.Abs(value) > MathF.Abs(current) ? value : current;
+    }
+
+    static int StickStep(Vector2 stick)
+    {
+        if (stick.Length() < 0.5f) return 0;
+        return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? (stick.X > 0 ? 1 : -1) : (stick.Y > 0 ? -1 : 1);
     }
 
     static Vector2 DeadZoned(Vector2 stick, float deadZone) => stick.Length() < deadZone ? Vector2.Zero : stick;

@@ -8,6 +8,9 @@ namespace Mischief.Engine;
 public abstract class Selectable : Behaviour
 {
     public bool interactable = true;
+    /// <summary>Reached by keyboard and gamepad navigation. Off for what a player should only
+    /// ever click on purpose (an ad banner).</summary>
+    public bool navigable = true;
     public Color normalColor = Color.white;
     public Color highlightedColor = new(0.96f, 0.96f, 0.96f);
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);

@@ -73,7 +73,9 @@ public sealed partial class SandboxAdScreen
         var image = go.AddComponent<Image>();
         image.sprite = Sprite.RoundedRect("sandbox-banner", 0.08f, Color.white);
         image.color = ColourOf(view.Network);
-        go.AddComponent<Button>().onClick.AddListener(view.Click);
+        var button = go.AddComponent<Button>();
+        button.navigable = false; // a banner is clicked on purpose, never reached by Tab or the pad
+        button.onClick.AddListener(view.Click);
         var size = $"{view.Width}x{view.Height}";
         if (big)
         {
