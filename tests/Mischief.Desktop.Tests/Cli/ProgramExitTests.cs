@@ -34,6 +34,23 @@ public sealed class ProgramExitTests : IDisposable
         var fileAsDir = ProgramRunner.Run(["--headless", "--frames", "2", "--data-dir", aFile], window: false);
         Assert.Equal(2, fileAsDir.ExitCode);
         Assert.Contains("is a file, not a directory", fileAsDir.Stderr);
+
+        var recordIntoDir = ProgramRunner.Run(["--headless", "--frames", "2", "--data-dir", _dir, "--record-input", _dir], window: false);
+        Assert.Equal(2, recordIntoDir.ExitCode);
+        Assert.Contains("--record-input", recordIntoDir.Stderr);
+        Assert.Contains("is a directory", recordIntoDir.Stderr);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":4242")] // set, but nothing listens there
+    public void Without_a_display_a_window_run_says_what_to_do_in_one_line_and_exits_1(string display)
+    {
+        var result = ProgramRunner.Run(["--frames", "3", "--data-dir", _dir], window: false,
+            environment: new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" });
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal("no display: set DISPLAY, or run under xvfb-run; --headless needs none", result.Stderr.Trim());
+        Assert.Equal("", result.Stdout);
     }
 
     [Fact]
