@@ -33,9 +33,30 @@ public sealed class GameWindow : IDisposable
         InitWindow(_windowedWidth, _windowedHeight, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         SetWindowMinSize(config.minWidth, config.minHeight);
+        FitToMonitor(config);
         SetTargetFPS(config.targetFps);
         SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
         if (fullscreen) ToggleFullscreen();
+    }
+
+    // A remembered or asked-for size larger than the monitor (a window.json from a bigger screen,
+    // a --size typo) opens at the monitor's size instead, and that is what gets remembered.
+    void FitToMonitor(WindowConfig config)
+    {
+        int monitor = GetCurrentMonitor();
+        var fitted = Fit((_windowedWidth, _windowedHeight), (GetMonitorWidth(monitor), GetMonitorHeight(monitor)), (config.minWidth, config.minHeight));
+        if (fitted == (_windowedWidth, _windowedHeight)) return;
+        (_windowedWidth, _windowedHeight) = fitted;
+        SetWindowSize(_windowedWidth, _windowedHeight);
+        SetWindowPosition(0, 0);
+    }
+
+    /// <summary>A window size no larger than the monitor (when its size is known), and no smaller than the minimum.</summary>
+    public static (int Width, int Height) Fit((int Width, int Height) wanted, (int Width, int Height) monitor, (int Width, int Height) minimum)
+    {
+        int w = monitor.Width > 0 ? Math.Min(wanted.Width, monitor.Width) : wanted.Width;
+        int h = monitor.Height > 0 ? Math.Min(wanted.Height, monitor.Height) : wanted.Height;
+        return (Math.Max(w, Math.Min(minimum.Width, wanted.Width)), Math.Max(h, Math.Min(minimum.Height, wanted.Height)));
     }
 
     public int Width => GetScreenWidth();
