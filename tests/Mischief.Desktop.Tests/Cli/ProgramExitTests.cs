@@ -71,6 +71,24 @@ public sealed class ProgramExitTests : IDisposable
     }
 
     [Fact]
+    public void The_console_shows_a_start_line_and_problems_the_log_file_every_line_and_verbose_shows_all()
+    {
+        string quietDir = Path.Combine(_dir, "quiet"), loudDir = Path.Combine(_dir, "loud");
+        var quiet = ProgramRunner.Run(["--headless", "--frames", "200", "--data-dir", quietDir], window: false);
+        Assert.True(quiet.ExitCode == 0, quiet.Stderr);
+        string log = Path.Combine(quietDir, "mischief.log");
+        Assert.Equal([$"Mischief started; the log is {log}"], quiet.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("", quiet.Stderr);
+        var logged = File.ReadAllText(log);
+        Assert.Contains("Game is played first time. No GameData found.", logged);
+        Assert.Contains("GameData saved: {", logged);
+
+        var loud = ProgramRunner.Run(["--headless", "--frames", "200", "--data-dir", loudDir, "--verbose"], window: false);
+        Assert.True(loud.ExitCode == 0, loud.Stderr);
+        Assert.Contains("GameData saved: {", loud.Stdout);
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_succeeds()
     {
         var result = ProgramRunner.Run(["--help"], window: false);
