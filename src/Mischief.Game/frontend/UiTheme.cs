@@ -26,6 +26,8 @@ public static class UiTheme
     public const int TitleSize = 46;
     public const int HeadingSize = 32;
     public const int BodySize = 24;
+    /// <summary>Edge width of HUD labels drawn straight over the scene.</summary>
+    public const float HudOutline = 2.5f;
     public const int ButtonTextSize = 26;
 
     public static readonly Sprite PanelSprite = new("Panel", SpriteShape.RoundedRect)

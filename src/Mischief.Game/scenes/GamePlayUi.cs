@@ -26,9 +26,11 @@ public static class GamePlayUi
         var number = UiKit.Label(hud, "LevelNumber", "Level " + level, UiTheme.BodySize, Vector2.Zero, new Vector2(200f, 44f));
         RectTransform.Of(number.gameObject).Place(new Vector2(0.5f, 1f), new Vector2(200f, 44f), new Vector2(0f, -104f));
         number.color = UiTheme.TextLight;
+        number.outlineWidth = UiTheme.HudOutline; // it sits over the scene: white tiles as well as dark floors
         var bullets = UiKit.Label(hud, "RemainingBullets", "5", UiTheme.HeadingSize, Vector2.Zero, new Vector2(160f, 60f));
         RectTransform.Of(bullets.gameObject).Place(new Vector2(1f, 1f), new Vector2(160f, 60f), new Vector2(-30f, -30f));
         bullets.color = UiTheme.TextLight;
+        bullets.outlineWidth = UiTheme.HudOutline;
         bullets.gameObject.SetActive(false);
         var help = HelpStrip(hud);
 
