@@ -69,7 +69,8 @@ public static class GamePlayUi
 
     static GameObject HelpStrip(Transform hud)
     {
-        var strip = UiKit.Panel(hud, "HelpPanel", new Vector2(760f, 170f), Vector2.Zero, "How to play");
+        // Narrow enough to stay left of the large banner's top-right corner while the game is paused.
+        var strip = UiKit.Panel(hud, "HelpPanel", new Vector2(UiTheme.ClearOfBigBannerWidth, 170f), Vector2.Zero, "How to play");
         var rect = RectTransform.Of(strip.gameObject);
         // The strip slides between local Y 600 (hidden) and 360 (the top edge of the screen); its
         // pivot sits a little above the panel so the title tab on its top edge stays on screen.
@@ -77,8 +78,11 @@ public static class GamePlayUi
         strip.transform.localPosition = new Vector3(0f, UIManager.HelpHiddenY, 0f);
         var text = UiKit.Label(strip.transform, "HelpText",
             "Move: stick or W A S D    Look: drag or right mouse\nJump: button or Space    Act: the round button or E    Pause: Esc",
-            UiTheme.BodySize, new Vector2(0f, -20f), new Vector2(720f, 110f));
+            UiTheme.BodySize, new Vector2(0f, -20f), new Vector2(UiTheme.ClearOfBigBannerWidth - 40f, 110f));
         text.wrap = true;
+        text.bestFit = true;
+        text.bestFitMinSize = 16;
+        text.bestFitMaxSize = UiTheme.BodySize;
         return strip.gameObject;
     }
 

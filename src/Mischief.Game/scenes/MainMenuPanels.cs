@@ -63,7 +63,7 @@ public static class MainMenuPanels
     static GameObject Info(World world, int order, out InfoPanel handler)
     {
         var panel = Layer(world, "InfoPannel", order, 0f);
-        var box = UiKit.Panel(panel.transform, "BG", new Vector2(720f, 420f), Vector2.Zero, "How to play");
+        var box = UiKit.Panel(panel.transform, "BG", new Vector2(UiTheme.ClearOfBigBannerWidth, 420f), Vector2.Zero, "How to play");
         box.transform.localScale = Vector3.Zero;
         string[] lines =
         [
@@ -73,7 +73,7 @@ public static class MainMenuPanels
             "Move: WASD or arrows   Jump: Space   Act: E",
         ];
         for (int i = 0; i < lines.Length; i++)
-            UiKit.Label(box.transform, "InfoLine" + i, lines[i], UiTheme.BodySize, new Vector2(0f, 90f - i * 48f), new Vector2(660f, 40f));
+            UiKit.Label(box.transform, "InfoLine" + i, lines[i], UiTheme.BodySize, new Vector2(0f, 90f - i * 48f), new Vector2(UiTheme.ClearOfBigBannerWidth - 40f, 40f));
         handler = panel.AddComponent<InfoPanel>();
         handler.BG = box.gameObject;
         UiKit.Button(box.transform, "CloseInfoButton", "Close", new Vector2(200f, 64f), new Vector2(0f, -150f), handler.closeinfoPanel, UiTheme.ButtonDanger);

@@ -33,6 +33,9 @@ public sealed partial class SandboxAdScreen
             var go = World.CreateObject("SandboxAdCanvas", transform);
             _canvas = go.AddComponent<Canvas>();
             _canvas.sortingOrder = SortingOrder;
+            // Scaled exactly like the game's canvases, so the room the layouts keep free for a
+            // banner fits it at every window size and shape.
+            _canvas.fitReferenceInside = true;
             RectTransform.Of(go);
             return _canvas;
         }
