@@ -136,13 +136,10 @@ public sealed class UiFont : IDisposable
     void Walk(string text, float size, Action<Face?, int, float> each)
     {
         float scale = size / BaseSize;
-        var rest = text.AsSpan();
-        while (!rest.IsEmpty)
+        VisualOrder(text);
+        foreach (var (start, length) in _elements)
         {
-            int length = StringInfo.GetNextTextElementLength(rest);
-            if (length <= 0) length = 1;
-            var element = rest[..length];
-            rest = rest[length..];
+            var element = text.AsSpan(start, length);
             var drawable = Drawable(element);
             if (drawable is null) continue; // nothing but invisible marks
             if (drawable == false)
@@ -159,6 +156,41 @@ public sealed class UiFont : IDisposable
                 each(face, rune.Value, Advance(face, rune, scale));
             }
         }
+    }
+
+    readonly List<(int Start, int Length)> _elements = new();
+
+    // The text's characters in the order they are drawn left to right: a run of right-to-left
+    // letters (Hebrew, Arabic), with the spaces inside it, is turned round. Enough for names
+    // and single-direction lines; numbers inside such a run are not treated specially.
+    void VisualOrder(string text)
+    {
+        _elements.Clear();
+        for (int i = 0; i < text.Length;)
+        {
+            int length = Math.Max(1, StringInfo.GetNextTextElementLength(text.AsSpan(i)));
+            _elements.Add((i, length));
+            i += length;
+        }
+        for (int i = 0; i < _elements.Count;)
+        {
+            if (!RightToLeft(text, _elements[i].Start)) { i++; continue; }
+            int end = i + 1, last = i;
+            while (end < _elements.Count && (RightToLeft(text, _elements[end].Start) || text[_elements[end].Start] == ' '))
+            {
+                if (RightToLeft(text, _elements[end].Start)) last = end;
+                end++;
+            }
+            _elements.Reverse(i, last - i + 1);
+            i = last + 1;
+        }
+    }
+
+    static bool RightToLeft(string text, int index)
+    {
+        if (Rune.DecodeFromUtf16(text.AsSpan(index), out var rune, out _) != System.Buffers.OperationStatus.Done) return false;
+        int c = rune.Value;
+        return c is >= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF;
     }
 
     // True when every visible part of a character has a font, false when some part has none,
