@@ -66,7 +66,7 @@ public sealed class UiRenderer : IDisposable
     static void DrawFocusFrame(BoxSpace box, float alpha)
     {
         float unit = 1f / MathF.Max(0.01f, box.PixelScale);
-        float gap = 5f * unit, line = 4f * unit, edge = 1.5f * unit;
+        float gap = 4f * unit, line = 5f * unit, edge = 1.5f * unit;
         var size = box.Size;
         box.Begin();
         Frame(new Vector2(-gap - line - edge), size + new Vector2(2 * (gap + line + edge)), line + 2 * edge, Fade(FocusEdge, alpha));
