@@ -43,6 +43,9 @@ public sealed class DesktopApp : IDisposable
     public string ConfigFile { get; }
     public GameSettings Settings { get; }
 
+    /// <summary>The player's preferences of the host made last (keys and fullscreen are the window's to apply).</summary>
+    public Game.PlayerPreferences? Preferences { get; private set; }
+
     public WindowConfig WindowConfig => WindowConfig.From(Settings.Window, Log);
 
     /// <summary>Runs to the end; the exit code (0, or 1 when a capture could not be written).</summary>
@@ -67,7 +70,7 @@ public sealed class DesktopApp : IDisposable
             // A headless run never starts the desktop's browser.
             Platform = new PlatformServices(_options.Headless ? new NullUrlOpener() : new DesktopUrlOpener(), Log),
         });
-        GameEntry.Register(host.World, Settings);
+        Preferences = GameEntry.Register(host.World, Settings).Preferences;
         return host;
     }
 

@@ -67,6 +67,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Raised when focus is lost, so input can let go of a captured mouse.</summary>
     public event Action? FocusLost;
 
+    /// <summary>Raised after the window went into or out of fullscreen.</summary>
+    public event Action? FullscreenToggled;
+
     /// <summary>Once per frame, before input is read: fullscreen keys, focus, size tracking.</summary>
     public void Poll()
     {
@@ -92,6 +95,7 @@ public sealed class GameWindow : IDisposable
             _windowedHeight = GetScreenHeight();
         }
         ToggleBorderlessWindowed();
+        FullscreenToggled?.Invoke();
     }
 
     void SaveState()

@@ -313,7 +313,7 @@ public sealed class InputSystem
             AxisSource.RightStickX => DeadZoned(_frame.RightStick, deadZone).X * Bindings.GamepadLookSpeed,
             AxisSource.RightStickY => DeadZoned(_frame.RightStick, deadZone).Y * Bindings.GamepadLookSpeed,
             AxisSource.MouseX => looking ? _frame.MouseDelta.X * Bindings.MouseSensitivity : 0f,
-            AxisSource.MouseY => looking ? _frame.MouseDelta.Y * Bindings.MouseSensitivity : 0f,
+            AxisSource.MouseY => looking ? _frame.MouseDelta.Y * Bindings.MouseSensitivity * (Bindings.InvertMouseY ? -1f : 1f) : 0f,
             AxisSource.Scroll => _frame.Scroll,
             _ => 0f,
         };

@@ -1,0 +1,42 @@
+using Mischief.Engine;
+
+namespace Mischief.Game;
+
+/// <summary>
+/// Loads the player's preferences when the game starts, applies them to the world (volumes,
+/// look speeds, camera shake) now and whenever a scene loads (the sound manager comes with the
+/// first one), and saves and re-applies them on every change.
+/// </summary>
+public static class PreferencesKeeper
+{
+    static readonly InputBindings Defaults = new();
+
+    public static PlayerPreferences Attach(World world, string? dataDirectory)
+    {
+        string? path = dataDirectory is null ? null : PreferencesFile.PathIn(dataDirectory);
+        var prefs = path is null ? new PlayerPreferences() : PreferencesFile.Load(path, world.Log);
+        prefs.Changed += () =>
+        {
+            Apply(world, prefs);
+            if (path is not null) PreferencesFile.Save(path, prefs, world.Log);
+        };
+        world.Scenes.sceneLoaded += _ => Apply(world, prefs);
+        Apply(world, prefs);
+        return prefs;
+    }
+
+    public static void Apply(World world, PlayerPreferences prefs)
+    {
+        world.Audio.volume = prefs.MasterVolume;
+        if (EngineObject.Alive(SoundManager.Instance))
+        {
+            SoundManager.Instance.MusicVolume = prefs.MusicVolume;
+            SoundManager.Instance.EffectsVolume = prefs.EffectsVolume;
+        }
+        var bindings = world.Input.Bindings;
+        bindings.MouseSensitivity = Defaults.MouseSensitivity * prefs.MouseSensitivity;
+        bindings.GamepadLookSpeed = Defaults.GamepadLookSpeed * prefs.GamepadLookSensitivity;
+        bindings.InvertMouseY = prefs.InvertMouseY;
+        world.Tweens.ShakeScale = prefs.ReducedCameraShake ? 0.2f : 1f;
+    }
+}
