@@ -28,10 +28,11 @@ public static class PreferencesKeeper
     public static void Apply(World world, PlayerPreferences prefs)
     {
         world.Audio.volume = prefs.MasterVolume;
-        if (EngineObject.Alive(SoundManager.Instance))
+        // Looked for, not asked for: asking would make one before the game does.
+        foreach (var sound in world.FindObjectsOfType<SoundManager>())
         {
-            SoundManager.Instance.MusicVolume = prefs.MusicVolume;
-            SoundManager.Instance.EffectsVolume = prefs.EffectsVolume;
+            sound.MusicVolume = prefs.MusicVolume;
+            sound.EffectsVolume = prefs.EffectsVolume;
         }
         var bindings = world.Input.Bindings;
         bindings.MouseSensitivity = Defaults.MouseSensitivity * prefs.MouseSensitivity;
