@@ -44,6 +44,7 @@ public sealed class WindowLoop : IDisposable
             // The command line's --size or --fullscreen wins over the remembered choice for this run.
             if (options.Size is null && !options.Fullscreen && _prefs.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
             _prefs.Changed += ApplyPreferences;
+            _prefs.CaptureChanged += ApplyPreferences;
             _window.FullscreenToggled += RememberFullscreen;
             _input.KeyMap = _prefs.KeyMap();
             RememberFullscreen();
@@ -111,7 +112,7 @@ public sealed class WindowLoop : IDisposable
     void ApplyPreferences()
     {
         if (_prefs is null) return;
-        _input.KeyMap = _prefs.KeyMap();
+        _input.KeyMap = _prefs.KeyCaptureActive ? new Dictionary<KeyCode, KeyCode>() : _prefs.KeyMap();
         if (_prefs.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
     }
 
@@ -131,7 +132,11 @@ public sealed class WindowLoop : IDisposable
     {
         _window.FocusLost -= _input.FocusLost;
         _window.FullscreenToggled -= RememberFullscreen;
-        if (_prefs is not null) _prefs.Changed -= ApplyPreferences;
+        if (_prefs is not null)
+        {
+            _prefs.Changed -= ApplyPreferences;
+            _prefs.CaptureChanged -= ApplyPreferences;
+        }
         _tape.Dispose();
         _host.Dispose(); // also closes the mixer, before the window goes
         _ui.Dispose();

@@ -31,7 +31,7 @@ public static class MainMenuSceneBuilder
         BuildMenuRow(canvas, menu);
 
         var escape = world.CreateObject("PanelEscape").AddComponent<PanelEscape>();
-        MainMenuPanels.Build(world, menu, escape, PanelSortingOrder);
+        MainMenuPanels.Build(world, menu, escape, PanelSortingOrder, records.Preferences);
         escape.SetBack(menu.ExitButtonClick);
     }
 

@@ -56,6 +56,22 @@ public sealed class PlayerPreferences
 
     public IReadOnlyDictionary<RebindableAction, KeyCode> Keys => _keys;
 
+    /// <summary>A key is being chosen on the controls page: the host hands keys over as they are,
+    /// not through <see cref="KeyMap"/>. Not saved.</summary>
+    public bool KeyCaptureActive
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            CaptureChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when <see cref="KeyCaptureActive"/> changes.</summary>
+    public event Action? CaptureChanged;
+
     public KeyCode KeyFor(RebindableAction action) => _keys[action];
 
     /// <summary>Puts an action on a key. Refused (with the reason) when another action has the

@@ -107,6 +107,8 @@ public sealed class AdClearanceTests
         { "InfoButton", "InfoPannel", ["SandboxBanner", "SandboxBigBanner"] },
         { "ChangeNameButton", "ChangeNamePannel", ["SandboxBanner", "SandboxBigBanner"] },
         { "ExitButton", "exitPanel", ["SandboxBanner", "SandboxBigBanner"] },
+        { "SettingsButton>MoreSettingsButton", PreferencePanels.PreferencesPanelName, ["SandboxBanner", "SandboxBigBanner"] },
+        { "InfoButton>ControlsButton", PreferencePanels.ControlsPanelName, ["SandboxBanner", "SandboxBigBanner"] },
     };
 
     [Theory]
@@ -117,9 +119,12 @@ public sealed class AdClearanceTests
         using var game = AtMenu(server);
         if (opener != "")
         {
-            game.Click(opener);
-            Until(game, () => game.World.UI.Find("SandboxBigBanner") is not null);
-            game.Seconds(1.2f);
+            foreach (var button in opener.Split('>'))
+            {
+                game.Click(button);
+                Until(game, () => game.World.UI.Find("SandboxBigBanner") is not null);
+                game.Seconds(1.2f);
+            }
             Assert.NotNull(game.World.UI.Find(panel));
         }
         CheckAllSizes(game, opener == "" ? "main menu" : panel, ads);
