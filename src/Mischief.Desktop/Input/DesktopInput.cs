@@ -9,7 +9,8 @@ namespace Mischief.Desktop.Input;
 /// Copies the window's keyboard, mouse and first gamepad into the engine's device state once per
 /// frame, before the world samples it. Positions turn into window pixels from the bottom left,
 /// mouse movement into y-up pixels. A middle click captures the mouse for looking (Esc or losing
-/// focus lets it go); holding the right button looks without capturing.
+/// focus lets it go); holding the right button looks without capturing. Either way the cursor
+/// is hidden while the mouse looks.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -32,6 +33,7 @@ public sealed class DesktopInput
     readonly HashSet<KeyboardKey> _tapped = new();
     readonly HashSet<KeyCode> _down = new();
     IReadOnlyDictionary<KeyCode, KeyCode> _keyMap = new Dictionary<KeyCode, KeyCode>();
+    bool _cursorHidden;
 
     public DesktopInput(InputDeviceState device) => _device = device;
 
@@ -100,6 +102,14 @@ public sealed class DesktopInput
         _device.AddMouseDelta(new Vector2(d.X, -d.Y));
         _device.AddScroll(GetMouseWheelMove());
         _device.CursorLocked = MouseCaptured;
+        // Holding the right button looks around: the pointer would only be in the way.
+        bool dragLook = !MouseCaptured && IsMouseButtonDown(MouseButton.Right);
+        if (dragLook != _cursorHidden)
+        {
+            _cursorHidden = dragLook;
+            if (dragLook) HideCursor();
+            else ShowCursor();
+        }
     }
 
     void SampleGamepad()

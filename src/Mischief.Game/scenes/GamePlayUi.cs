@@ -107,6 +107,9 @@ public static class GamePlayUi
 
         var jump = RoundControl(root, "JumpButton", "Jump", new Vector2(-60f, 60f), 150f);
         touch.buttons.Add(new TouchButton { area = jump.rectTransform, button = "Jump", key = KeyCode.Space });
+        var fade = canvas.gameObject.AddComponent<TouchControlsFade>();
+        fade.Groups.Add(stick.gameObject.AddComponent<CanvasGroup>());
+        fade.Groups.Add(jump.gameObject.AddComponent<CanvasGroup>());
 
         var pause = UiKit.Button(root, "PauseButton", "II", new Vector2(84f, 84f), Vector2.Zero,
             () => UIManager.Instance?.OnGamePausePannelShow(), UiTheme.ButtonSecondary);
@@ -117,16 +120,23 @@ public static class GamePlayUi
 
         var context = world.CreateObject("ContextButtons", root);
         RectTransform.Of(context).Stretch();
-        foreach (var name in ContextButtonNames) ContextButton(context.transform, name, Label(name));
-        var pin = ContextButton(context.transform, "PinButton", "Code");
+        var prefs = PreferencesKeeper.Of(world);
+        foreach (var name in ContextButtonNames) ContextButton(context.transform, name, Label(name), prefs);
+        var pin = ContextButton(context.transform, "PinButton", "Code", prefs);
         return (context, pin, help);
     }
 
     // Hidden until a prop's zone shows it; the level whose mischief uses it binds its press.
-    static GameObject ContextButton(Transform parent, string name, string label)
+    // It names its key (E / X) under the label, for keyboard and pad players.
+    static GameObject ContextButton(Transform parent, string name, string label, PlayerPreferences? prefs)
     {
         var button = UiKit.Button(parent, name, label, new Vector2(170f, 170f), Vector2.Zero, () => { }, UiTheme.ButtonGood);
         button.onClick.RemoveAllListeners();
+        var hint = UiKit.Label(button.transform, "KeyHint", KeyHint.Text(prefs), 20, new Vector2(0f, -52f), new Vector2(150f, 30f));
+        hint.color = UiTheme.TextLight;
+        var keyHint = button.gameObject.AddComponent<KeyHint>();
+        keyHint.Label = hint;
+        keyHint.Preferences = prefs;
         RectTransform.Of(button.gameObject).Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-240f, 80f));
         button.gameObject.SetActive(false);
         return button.gameObject;

@@ -10,11 +10,16 @@ namespace Mischief.Game;
 public static class PreferencesKeeper
 {
     static readonly InputBindings Defaults = new();
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, PlayerPreferences> Kept = new();
+
+    /// <summary>The preferences attached to a world, if any (a bare test world has none).</summary>
+    public static PlayerPreferences? Of(World world) => Kept.TryGetValue(world, out var prefs) ? prefs : null;
 
     public static PlayerPreferences Attach(World world, string? dataDirectory)
     {
         string? path = dataDirectory is null ? null : PreferencesFile.PathIn(dataDirectory);
         var prefs = path is null ? new PlayerPreferences() : PreferencesFile.Load(path, world.Log);
+        Kept.AddOrUpdate(world, prefs);
         prefs.Changed += () =>
         {
             Apply(world, prefs);
