@@ -86,7 +86,7 @@ public static class LevelAuthoringCheck
     }
 
     // What the level's button operations act on.
-    static void CheckOperations(int number, Levels level, World world, Action<string> problem)
+    static void CheckOperations(int number, Game.Levels level, World world, Action<string> problem)
     {
         var items = level.ItemInLevel.Where(EngineObject.Alive).ToArray();
         if (PushesItems.Contains(number) || TakesItems.Contains(number))
