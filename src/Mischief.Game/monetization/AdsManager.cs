@@ -1,4 +1,5 @@
 using Mischief.Engine;
+using Mischief.Game.Monetization.Sandbox;
 
 namespace Mischief.Game.Monetization;
 
@@ -22,6 +23,26 @@ public abstract class AdsManager
     public abstract void ShowBigBanner();
     public abstract void HideBigBanner();
     public abstract void ChangePositionBigBanner();
+
+    static readonly SandboxAdPosition[] BannerPositions =
+    [
+        SandboxAdPosition.TopLeft, SandboxAdPosition.TopCenter, SandboxAdPosition.TopRight,
+        SandboxAdPosition.BottomLeft, SandboxAdPosition.BottomCenter, SandboxAdPosition.BottomRight,
+    ];
+
+    static readonly SandboxAdPosition[] BigBannerPositions =
+    [
+        SandboxAdPosition.TopLeft, SandboxAdPosition.TopRight, SandboxAdPosition.BottomLeft, SandboxAdPosition.BottomRight,
+    ];
+
+    /// <summary>The screen position a banner's position index names, or null for an index outside the table.</summary>
+    protected static SandboxAdPosition? BannerPosition(int index) => At(BannerPositions, index);
+
+    /// <summary>The screen position a large banner's position index names (corners only), or null outside the table.</summary>
+    protected static SandboxAdPosition? BigBannerPosition(int index) => At(BigBannerPositions, index);
+
+    static SandboxAdPosition? At(SandboxAdPosition[] table, int index) =>
+        (uint)index < (uint)table.Length ? table[index] : null;
 
     /// <summary>A rewarded video was watched to the end, reported from an SDK thread: the reward
     /// itself must run on the game loop, so it only goes into the dispatcher's queue.</summary>
