@@ -21,7 +21,6 @@ public sealed class AdmobMonetization : AdsManager
     public SandboxBannerView? bigbannerAd;
     public int BannerWidth;
     public int BannerHeight;
-    public int BannerPositionIndex;
     public int BigBannerWidth;
     public int BigBannerHeight;
     public int BigBannerPositionIndex;

@@ -7,6 +7,9 @@ namespace Mischief.Game.Monetization;
 /// loop, except that an SDK's closed callbacks may request the next ad from its own thread.</summary>
 public abstract class AdsManager
 {
+    /// <summary>Where the banner goes, as an index of the position table (see <see cref="BannerPosition"/>).</summary>
+    public int BannerPositionIndex;
+
     public abstract void LoadInterstitial();
     public abstract bool IsInterstitialLoaded();
     public abstract void ShowInterstitial();

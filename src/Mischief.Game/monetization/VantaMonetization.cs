@@ -14,7 +14,6 @@ public sealed class VantaMonetization : AdsManager
     public string VantaGameId;
     public string RewardedPlacementId = "rewardedVideo";
     public string BannerPlacementId = "bannerPlacement";
-    public int BannerPositionIndex;
     public bool isTesting;
 
     readonly VantaSandbox _sdk;
