@@ -3,8 +3,9 @@ using Mischief.Engine;
 namespace Mischief.Game;
 
 /// <summary>
-/// The cat's interactions with the props of a level: it records the interaction zone the cat was
-/// last in (<see cref="Check"/>), which the safe place reads.
+/// The cat's interactions with the props of a level. For now it records the last interaction
+/// zone (<see cref="Check"/>), which the safe place reads; the context-button operations join it
+/// with the levels whose mischief uses them.
 /// </summary>
 public sealed class PlayerManager : Behaviour
 {
