@@ -67,7 +67,7 @@ public sealed class MainMenuHandler : Behaviour
 
     /// <summary>Shows a panel and pops in its card (the panel itself, or its first child when
     /// <paramref name="cardIsFirstChild"/>), then clicks; false when the panel is missing.</summary>
-    bool OpenPanel(GameObject? panel, bool cardIsFirstChild, float seconds, Action<GameObject>? opened = null)
+    static bool OpenPanel(GameObject? panel, bool cardIsFirstChild, float seconds, Action<GameObject>? opened = null)
     {
         if (!Alive(panel)) return false;
         panel.SetActive(true);
