@@ -146,6 +146,7 @@ public sealed class InputSystem : IDisposable
     internal void BeginFrame()
     {
         _frame = _sources.Next(_frame);
+        _sources.Recording.Record(_frame, Device.FrameSeconds);
 
         _mouseButtonsBefore = _mouseButtons;
         _mouseButtons = _frame.MouseButtons;

@@ -2,8 +2,8 @@ namespace Mischief.Engine;
 
 /// <summary>
 /// Where each frame's input comes from: exactly one source, in this order of precedence — a
-/// running replay, then injected frames (queued, then held), then the live devices. The chosen
-/// frame goes to the recording, if one runs.
+/// running replay, then injected frames (queued, then held), then the live devices. The recording
+/// beside them writes down the frame the input system settles on.
 /// </summary>
 internal sealed class InputSources : IDisposable
 {
@@ -18,16 +18,13 @@ internal sealed class InputSources : IDisposable
     /// <summary>This frame's input; <paramref name="current"/> is last frame's, which stays whole.</summary>
     public InputFrame Next(InputFrame current)
     {
-        InputFrame frame;
-        if (Replay.TryNext(out var replayed)) frame = replayed;
-        else if (Injected.TryNext(out var injected))
+        if (Replay.TryNext(out var replayed)) return replayed;
+        if (Injected.TryNext(out var injected))
         {
             Device.Skip();
-            frame = injected;
+            return injected;
         }
-        else frame = Device.Read(current);
-        Recording.Record(frame, Device.State.FrameSeconds);
-        return frame;
+        return Device.Read(current);
     }
 
     public void Dispose() => Recording.Dispose();
