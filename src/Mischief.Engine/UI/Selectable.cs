@@ -7,17 +7,17 @@ namespace Mischief.Engine;
 /// </summary>
 public abstract class Selectable : Behaviour
 {
-    public bool interactable = true;
+    public bool interactable { get; set; } = true;
     /// <summary>Reached by keyboard and gamepad navigation. Off for what a player should only
     /// ever click on purpose (an ad banner).</summary>
-    public bool navigable = true;
-    public Color normalColor = Color.white;
-    public Color highlightedColor = new(0.96f, 0.96f, 0.96f);
-    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
-    public Color selectedColor = new(0.96f, 0.96f, 0.96f);
-    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public bool navigable { get; set; } = true;
+    public Color normalColor { get; set; } = Color.white;
+    public Color highlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color selectedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
     /// <summary>The graphic that shows the state; the object's own graphic when not set.</summary>
-    public Graphic? targetGraphic;
+    public Graphic? targetGraphic { get; set; }
 
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 

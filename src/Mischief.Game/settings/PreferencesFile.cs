@@ -16,6 +16,8 @@ public static class PreferencesFile
     public const string FileName = "settings.json";
     public const int Version = 1;
 
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
     public static PlayerPreferences Load(string path, EngineLog? log)
@@ -52,7 +54,7 @@ public static class PreferencesFile
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(JsonSerializer.SerializeToUtf8Bytes(Write(prefs), new JsonSerializerOptions { WriteIndented = true }));
+                stream.Write(JsonSerializer.SerializeToUtf8Bytes(Write(prefs), Indented));
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
