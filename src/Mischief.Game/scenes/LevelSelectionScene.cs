@@ -58,9 +58,12 @@ public static class LevelSelectionSceneBuilder
     static void ShowResult(Transform button, int level, LevelResult result)
     {
         var stars = new string('\u2605', result.Stars) + new string('\u2606', 3 - result.Stars);
-        var line = UiKit.Label(button, "Result" + level, $"{stars}  {result.BestScore.ToString(CultureInfo.InvariantCulture)}", 20, new Vector2(0f, -30f), new Vector2(170f, 30f));
+        var line = UiKit.Label(button, "Result" + level, stars, 26, new Vector2(-34f, -30f), new Vector2(100f, 32f));
         line.color = UiTheme.Title;
         line.outlineWidth = 1.5f;
+        var best = UiKit.Label(button, "Best" + level, result.BestScore.ToString(CultureInfo.InvariantCulture), 22, new Vector2(46f, -30f), new Vector2(70f, 32f));
+        best.color = UiTheme.TextLight;
+        best.fontStyle = FontStyle.Bold;
         var tick = UiKit.Label(button, "Completed" + level, "\u2713", 30, new Vector2(66f, 32f), new Vector2(40f, 40f));
         tick.color = UiTheme.ButtonGood;
         tick.outlineWidth = 2f;

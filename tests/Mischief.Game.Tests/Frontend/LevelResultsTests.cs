@@ -47,7 +47,7 @@ public sealed class LevelResultsTests
         run.Game.UntilScene(GameBootstrap.LevelSelectionScene);
         run.Game.Frames(2);
         var line = run.Game.Find<Text>("Result1")!.text;
-        Assert.Contains(result.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture), line);
+        Assert.Equal(result.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Game.Find<Text>("Best1")!.text);
         Assert.Equal(result.Stars, line.Count(c => c == '\u2605'));
         Assert.NotNull(run.Game.Find<Text>("Completed1"));
         Assert.Null(run.Game.Find<Text>("Result2")); // not played yet
