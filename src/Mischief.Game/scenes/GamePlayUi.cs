@@ -72,8 +72,10 @@ public static class GamePlayUi
         // Narrow enough to stay left of the large banner's top-right corner while the game is paused.
         var strip = UiKit.Panel(hud, "HelpPanel", new Vector2(UiTheme.ClearOfBigBannerWidth, 170f), Vector2.Zero, "How to play");
         var rect = RectTransform.Of(strip.gameObject);
-        // The strip slides between local Y 600 (hidden) and 360 (the top edge of the screen); its
-        // pivot sits a little above the panel so the title tab on its top edge stays on screen.
+        // The strip slides between local Y 600 (hidden) and 360 (the top edge of the screen),
+        // counted from 360 below the top edge, so a taller (4:3) window hides it just the same;
+        // its pivot sits a little above the panel so the title tab on its top edge stays on screen.
+        rect.Place(new Vector2(0.5f, 1f), new Vector2(UiTheme.ClearOfBigBannerWidth, 170f), new Vector2(0f, -360f));
         rect.pivot = new Vector2(0.5f, 1.25f);
         strip.transform.localPosition = new Vector3(0f, UIManager.HelpHiddenY, 0f);
         var text = UiKit.Label(strip.transform, "HelpText",
