@@ -57,4 +57,28 @@ public sealed class DesktopPlayTests
         var hint = grab.transform.Find("KeyHint")!.gameObject.GetComponent<Text>()!;
         Assert.Equal("Q / X", hint.text);
     }
+
+    static void Pad(LevelRun run, GamepadButtons buttons)
+    {
+        run.World.Input.Inject(new InputFrame { GamepadButtons = buttons });
+        run.Game.Frames(1);
+        run.World.Input.Inject(new InputFrame());
+        run.Game.Frames(1);
+    }
+
+    [Fact]
+    public void The_pause_panel_works_with_the_pad_alone()
+    {
+        using var run = LevelRun.InPlayWithoutMaid();
+        Pad(run, GamepadButtons.Start);
+        run.Game.Until(() => GameManager.instance!.IsPaused, 5f); // fully open
+        Assert.True(run.Ui.PausePannel!.activeSelf);
+        Pad(run, GamepadButtons.DpadDown);
+        var selected = run.World.UI.Selected?.gameObject.name;
+        Assert.NotNull(selected);
+        Assert.StartsWith("Resume", selected, StringComparison.Ordinal);
+        Pad(run, GamepadButtons.South);
+        run.Game.Until(() => !run.Ui.PausePannel.activeSelf, 5f);
+        Assert.False(GameManager.instance!.IsPaused);
+    }
 }
