@@ -180,6 +180,7 @@ public sealed class InputSystem
     internal void BeginFrame()
     {
         _frame = NextFrame();
+        InputBounds.Apply(_frame, Bindings);
         if (_recorder is not null)
         {
             // Injected frames (tests, the autopilot) carry no time of their own: record the host's,
