@@ -1,0 +1,55 @@
+using System.Collections;
+
+namespace Mischief.Engine.Tests.Core;
+
+/// <summary>
+/// A wait or a delayed call ends on the first frame whose clock reaches its due time, even when
+/// the frame times add up a hair short of it in floating point (three frames of 0.1 s fall
+/// 7.5e-9 s short of a 0.3 s wait). One frame late is a visible stutter in a timed sequence.
+/// </summary>
+public class DueTimeBoundaryTests
+{
+    sealed class Timer : Behaviour
+    {
+        public int CallFrame = -1, WaitFrame = -1;
+
+        public void Begin(float seconds)
+        {
+            Invoke(() => CallFrame = World.Time.frameCount, seconds);
+            StartCoroutine(Wait(seconds));
+        }
+
+        IEnumerator Wait(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            WaitFrame = World.Time.frameCount;
+        }
+    }
+
+    [Theory]
+    // due after, frame time, the frame it is due on
+    [InlineData(0.3f, 0.1f, 3)]      // the frames add up just short of the due time
+    [InlineData(1f, 1f / 64f, 64)]   // exactly on a frame
+    [InlineData(1f, 1f / 60f, 60)]
+    [InlineData(0.31f, 0.1f, 4)]     // clearly between frames: the next one
+    [InlineData(0.25f, 0.1f, 3)]
+    public void Calls_and_waits_end_on_the_first_frame_whose_clock_reaches_their_due_time(float due, float frame, int expectedFrame)
+    {
+        using var w = new TestWorld();
+        var timer = w.Add<Timer>("timer");
+        timer.Begin(due);
+        for (int i = 0; i < expectedFrame + 3; i++) w.Step(frame);
+        Assert.Equal((expectedFrame, expectedFrame), (timer.CallFrame, timer.WaitFrame));
+    }
+
+    [Fact]
+    public void A_repeating_call_on_the_frame_boundary_runs_once_per_period_without_slipping()
+    {
+        using var w = new TestWorld();
+        var timer = w.Add<Timer>("timer");
+        var frames = new List<int>();
+        timer.InvokeRepeating(() => frames.Add(w.World.Time.frameCount), 0.1f, 0.1f);
+        for (int i = 0; i < 10; i++) w.Step(0.1f);
+        Assert.Equal(Enumerable.Range(1, 10), frames);
+    }
+}
