@@ -250,5 +250,6 @@ public sealed partial class World : IDisposable
     {
         Physics.Dispose();
         Audio.Dispose();
+        Input.Dispose();
     }
 }
