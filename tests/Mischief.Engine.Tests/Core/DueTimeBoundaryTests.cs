@@ -19,6 +19,8 @@ public class DueTimeBoundaryTests
             StartCoroutine(Wait(seconds));
         }
 
+        void Idle() => CallFrame = World.Time.frameCount;
+
         IEnumerator Wait(float seconds)
         {
             yield return new WaitForSeconds(seconds);
@@ -51,5 +53,65 @@ public class DueTimeBoundaryTests
         timer.InvokeRepeating(() => frames.Add(w.World.Time.frameCount), 0.1f, 0.1f);
         for (int i = 0; i < 10; i++) w.Step(0.1f);
         Assert.Equal(Enumerable.Range(1, 10), frames);
+    }
+
+    [Fact]
+    public void Two_repeating_calls_of_one_period_keep_the_order_they_were_made_in_period_after_period()
+    {
+        using var w = new TestWorld();
+        var timer = w.Add<Timer>("timer");
+        var order = new List<string>();
+        timer.InvokeRepeating(() => order.Add("A"), 0.1f, 0.1f);
+        timer.InvokeRepeating(() => order.Add("B"), 0.1f, 0.1f);
+        for (int i = 0; i < 4; i++) w.Step(0.1f);
+        Assert.Equal(["A", "B", "A", "B", "A", "B", "A", "B"], order);
+    }
+
+    [Fact]
+    public void Finished_and_cancelled_calls_and_routines_leave_the_scheduler()
+    {
+        using var w = new TestWorld();
+        var timer = w.Add<Timer>("timer");
+        for (int round = 0; round < 20; round++)
+        {
+            timer.Begin(0.05f);
+            var cancelled = timer.Invoke(() => { }, 5f);
+            cancelled.Cancel();
+            timer.InvokeRepeating("Idle", 1f, 1f); // never due: cancelled by name below
+            timer.CancelInvoke("Idle");
+            w.Run(0.1);
+        }
+        w.Run(6); // a call cancelled through its handle leaves at its due time
+        Assert.Equal((0, 0), (w.World.Scheduler.CallCount, w.World.Scheduler.RoutineCount));
+    }
+
+    sealed class Mourner : Behaviour
+    {
+        public int Resumed, Called;
+
+        protected internal override void OnDestroy()
+        {
+            StartCoroutine(Later());
+            Invoke(() => Called++, 0f);
+            InvokeRepeating(() => Called++, 0.05f, 0.05f);
+        }
+
+        IEnumerator Later()
+        {
+            yield return null;
+            Resumed++;
+        }
+    }
+
+    [Fact]
+    public void Routines_and_calls_started_while_a_behaviour_is_destroyed_never_run()
+    {
+        using var w = new TestWorld();
+        var mourner = w.Add<Mourner>("mourner");
+        w.Step();
+        Behaviour.Destroy(mourner.gameObject);
+        w.Run(0.5);
+        Assert.Equal((0, 0), (mourner.Resumed, mourner.Called));
+        Assert.Equal((0, 0), (w.World.Scheduler.CallCount, w.World.Scheduler.RoutineCount));
     }
 }

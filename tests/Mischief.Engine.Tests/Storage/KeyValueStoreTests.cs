@@ -32,6 +32,11 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("Ünïcode ✓ \"quoted\"\n", reopened.GetString("sounds_settings_key"));
         Assert.Equal("now text", reopened.GetString("changes kind"));
         Assert.Equal(0, reopened.GetInt("changes kind"));
+        Assert.True(reopened.HasKey("Level") && reopened.HasKey("GameData"));
+        reopened.SetInt("changes kind", 2); // and back: a key holds one kind at a time
+        Assert.Equal(("", 2), (reopened.GetString("changes kind"), reopened.GetInt("changes kind")));
+        reopened.DeleteKey("GameData");
+        Assert.False(reopened.HasKey("GameData"));
         Assert.False(reopened.HasKey("missing"));
         Assert.Equal(5, reopened.GetInt("missing", 5));
         Assert.False(File.Exists(StorePath + ".tmp"));
@@ -74,6 +79,9 @@ public sealed class KeyValueStoreTests : IDisposable
         { "{\"strings\":[]}", "'strings' is not an object" },
         { "{\"ints\":7}", "'ints' is not an object" },
         { "{\"version\":2,\"ints\":{}}", "the file has version 2, newer than this game knows" },
+        // Good entries before the bad one are not kept: a damaged file is never half-read.
+        { "{\"ints\":{\"Level\":3},\"strings\":[]}", "'strings' is not an object" },
+        { "{\"strings\":{\"GameData\":\"kept?\",\"Other\":12}}", "the entry 'Other' is not a text" },
     };
 
     [Theory]
@@ -127,6 +135,9 @@ public sealed class KeyValueStoreTests : IDisposable
         var first = Saved(Path.Combine(_dir, "a"), "b", "A", "a", "B", "level10", "level2");
         var second = Saved(Path.Combine(_dir, "b"), "level2", "a", "B", "level10", "A", "b");
         Assert.Equal(first, second);
+        Assert.StartsWith("{\n  \"version\": 1,", first.ReplaceLineEndings("\n")); // what a later game reads first
+        Assert.True(first.IndexOf("\"sA\":", StringComparison.Ordinal) < first.IndexOf("\"sB\":", StringComparison.Ordinal));
+        Assert.True(first.IndexOf("\"sB\":", StringComparison.Ordinal) < first.IndexOf("\"sa\":", StringComparison.Ordinal));
         // Ordinal order: upper case before lower case, "level10" before "level2".
         int Position(string key) => first.IndexOf($"\"{key}\":", StringComparison.Ordinal);
         Assert.True(Position("A") < Position("B") && Position("B") < Position("a") && Position("a") < Position("b"));
