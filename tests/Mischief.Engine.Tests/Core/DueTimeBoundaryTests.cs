@@ -88,10 +88,11 @@ public class DueTimeBoundaryTests
     sealed class Mourner : Behaviour
     {
         public int Resumed, Called;
+        public bool RoutineStarted;
 
         protected internal override void OnDestroy()
         {
-            StartCoroutine(Later());
+            RoutineStarted = StartCoroutine(Later()) is not null;
             Invoke(() => Called++, 0f);
             InvokeRepeating(() => Called++, 0.05f, 0.05f);
         }
@@ -111,7 +112,36 @@ public class DueTimeBoundaryTests
         w.Step();
         Behaviour.Destroy(mourner.gameObject);
         w.Run(0.5);
+        Assert.True(mourner.RoutineStarted);
         Assert.Equal((0, 0), (mourner.Resumed, mourner.Called));
         Assert.Equal((0, 0), (w.World.Scheduler.CallCount, w.World.Scheduler.RoutineCount));
+    }
+
+    sealed class Starter : Behaviour
+    {
+        public readonly List<string> Seen = new();
+
+        protected internal override void Update()
+        {
+            if (World.Time.frameCount != 2) return;
+            Invoke(() => Seen.Add($"call in frame {World.Time.frameCount}"), 0f);
+            StartCoroutine(Steps());
+        }
+
+        IEnumerator Steps()
+        {
+            Seen.Add($"routine starts in frame {World.Time.frameCount}");
+            yield return null;
+            Seen.Add($"routine resumes in frame {World.Time.frameCount}");
+        }
+    }
+
+    [Fact]
+    public void Work_started_in_update_runs_its_due_call_that_frame_and_resumes_its_routine_the_next()
+    {
+        using var w = new TestWorld();
+        var starter = w.Add<Starter>("starter");
+        for (int i = 0; i < 4; i++) w.Step();
+        Assert.Equal(["routine starts in frame 2", "call in frame 2", "routine resumes in frame 3"], starter.Seen);
     }
 }
