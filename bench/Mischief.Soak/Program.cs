@@ -120,8 +120,9 @@ public static class Program
                 break;
             }
             var text = output.Result;
-            Console.Write(text.Replace("result ", "  ", StringComparison.Ordinal));
-            var result = text.Split('\n').FirstOrDefault(l => l.StartsWith("result ", StringComparison.Ordinal))
+            var lines = text.Split('\n');
+            foreach (var line in lines.Where(l => l.Length > 0 && !l.StartsWith("result ", StringComparison.Ordinal))) Console.WriteLine(line);
+            var result = lines.FirstOrDefault(l => l.StartsWith("result ", StringComparison.Ordinal))
                 ?? throw new SoakException($"the fuzz run from {start} ended without a result (exit code {child.ExitCode})");
             var report = result.Split(' ');
             int ran = int.Parse(report[1], CultureInfo.InvariantCulture);
