@@ -45,16 +45,7 @@ public sealed class PersistentDataManager : Behaviour
         if (instance == this) SaveData();
     }
 
-    void GetInstance()
-    {
-        if (Alive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    void GetInstance() => PersistentManager.Claim(ref instance, this);
 
     public void SaveData()
     {
