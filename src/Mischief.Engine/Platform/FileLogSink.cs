@@ -53,7 +53,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
     void RollOver()
     {
         _writer.Dispose();
-        Shift();
+        try { Shift(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old files cannot be moved: keep appending rather than lose the log, and try
+            // again once another cap's worth has been written.
+            _writer = Open(out _);
+            _bytes = 0;
+            return;
+        }
         _writer = Open(out _bytes);
     }
 
