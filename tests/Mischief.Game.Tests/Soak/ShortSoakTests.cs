@@ -72,6 +72,24 @@ public sealed class ShortSoakTests
     }
 
     [Fact]
+    public void A_tape_of_absurd_sticks_and_frame_times_leaves_every_camera_and_body_a_number()
+    {
+        using var game = FreshGame();
+        GameBootstrap.PrepareLevel(game.World, 1);
+        game.Frames(600); // past the intro: the cat and its camera are in play
+        var wild = new Mischief.Engine.InputFrame
+        {
+            LeftStick = new(1e29f, -1e29f), RightStick = new(1e29f, 1e29f), MouseDelta = new(-1e29f, 1e29f),
+            CursorLocked = true, FrameSeconds = 1e29f,
+        };
+        game.World.Input.StartReplay(Enumerable.Repeat(wild, 240).ToArray());
+        for (int i = 0; i < 240; i++) game.Step(wild.FrameSeconds);
+
+        Assert.Null(InputFuzz.FirstNotANumber(game.World));
+        Assert.Equal(0, game.Counter.Exceptions + game.EscapedExceptions);
+    }
+
+    [Fact]
     public void Saves_killed_at_random_moments_always_leave_a_whole_save()
     {
         var report = SaveKills.Run(trials: 6, seed: 3);
