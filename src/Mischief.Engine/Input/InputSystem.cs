@@ -159,6 +159,7 @@ public sealed class InputSystem : IDisposable
     internal void BeginFrame()
     {
         _frame = _sources.Next(_frame);
+        InputBounds.Apply(_frame, Bindings);
         _sources.Recording.Record(_frame, Device.FrameSeconds);
 
         _mouseButtonsBefore = _mouseButtons;

@@ -185,7 +185,7 @@ public sealed class MainMenuHandler : Behaviour
 
     public void addCoins(int value)
     {
-        if (Gdata is not null) Gdata.Coins += value;
+        if (Gdata is not null) Gdata.AddCoins(value);
     }
 
     static void SetOverride(Button? button, Sprite? sprite)
