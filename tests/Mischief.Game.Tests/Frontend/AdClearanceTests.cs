@@ -141,6 +141,16 @@ public sealed class AdClearanceTests
     }
 
     [Fact]
+    public void The_first_loading_screen_keeps_clear_of_its_banners()
+    {
+        using var server = LoopbackDocumentServer.Serving(Document);
+        using var game = new GameTestWorld(configJson: AdScenesTests.Config(server.Url)).Start();
+        Until(game, () => game.World.UI.Find("SandboxBigBanner") is not null && game.World.UI.Find("SandboxBanner") is not null);
+        Assert.Equal(GameBootstrap.FirstLoadingScene, game.SceneName);
+        CheckAllSizes(game, "first loading", "SandboxBanner", "SandboxBigBanner");
+    }
+
+    [Fact]
     public void Level_selection_keeps_clear_of_the_banner()
     {
         using var server = LoopbackDocumentServer.Serving(Document);

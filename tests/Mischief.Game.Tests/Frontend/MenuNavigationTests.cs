@@ -98,10 +98,12 @@ public sealed class MenuNavigationTests
 
     public static TheoryData<string, KeyCode[], string, string> Presses => new()
     {
-        // screen, keys before Enter, the button they select, what its press brings up
+        // screen, keys before Enter, the button they select, what its press brings up (a panel, or the scene it leads to)
         { GameBootstrap.MainMenuScene, [KeyCode.Tab, KeyCode.Tab], "SettingsButton", "SettingPanel" },
         { GameBootstrap.MainMenuScene, [KeyCode.Tab, KeyCode.Tab, KeyCode.RightArrow], "InfoButton", "InfoPannel" },
         { GameBootstrap.MainMenuScene, [KeyCode.LeftShift, KeyCode.Tab], "ExitButton", "exitPanel" },
+        { GameBootstrap.LevelSelectionScene, [KeyCode.Tab, KeyCode.Tab], "Level1", "scene:" + GameBootstrap.LoadingScene },
+        { GameBootstrap.LevelSelectionScene, [KeyCode.Tab], "BackButton", "scene:" + GameBootstrap.MainMenuScene },
     };
 
     [Theory]
@@ -113,9 +115,12 @@ public sealed class MenuNavigationTests
         if (keys[0] == KeyCode.LeftShift) game.Press(keys);
         else foreach (var key in keys) game.Press(key);
         Assert.Equal(button, SelectedName(game));
+        var scenes = new List<string>();
+        game.World.Scenes.sceneLoaded += s => scenes.Add(s.name);
         game.Press(KeyCode.Return);
         game.Seconds(0.5f);
-        Assert.NotNull(game.World.UI.Find(opens));
+        if (opens.StartsWith("scene:", StringComparison.Ordinal)) Assert.Contains(opens["scene:".Length..], scenes);
+        else Assert.NotNull(game.World.UI.Find(opens));
     }
 
     [Fact]
