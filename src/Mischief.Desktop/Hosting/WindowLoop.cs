@@ -45,6 +45,7 @@ public sealed class WindowLoop : IDisposable
             if (options.Size is null && !options.Fullscreen && _prefs.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
             _prefs.Changed += ApplyPreferences;
             _prefs.CaptureChanged += ApplyPreferences;
+            _prefs.WindowSizeRequested += _window.Resize;
             _window.FullscreenToggled += RememberFullscreen;
             _input.KeyMap = _prefs.KeyMap();
             RememberFullscreen();
@@ -136,6 +137,7 @@ public sealed class WindowLoop : IDisposable
         {
             _prefs.Changed -= ApplyPreferences;
             _prefs.CaptureChanged -= ApplyPreferences;
+            _prefs.WindowSizeRequested -= _window.Resize;
         }
         _tape.Dispose();
         _host.Dispose(); // also closes the mixer, before the window goes

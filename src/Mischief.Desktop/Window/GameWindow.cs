@@ -51,6 +51,15 @@ public sealed class GameWindow : IDisposable
         SetWindowPosition(0, 0);
     }
 
+    /// <summary>Makes the window this size (fitted to the monitor), out of fullscreen; it is remembered on closing.</summary>
+    public void Resize(int width, int height)
+    {
+        if (IsFullscreen) ToggleFullscreen();
+        int monitor = GetCurrentMonitor();
+        (_windowedWidth, _windowedHeight) = Fit((width, height), (GetMonitorWidth(monitor), GetMonitorHeight(monitor)), (1, 1));
+        SetWindowSize(_windowedWidth, _windowedHeight);
+    }
+
     /// <summary>A window size no larger than the monitor (when its size is known), and no smaller than the minimum.</summary>
     public static (int Width, int Height) Fit((int Width, int Height) wanted, (int Width, int Height) monitor, (int Width, int Height) minimum)
     {

@@ -36,10 +36,10 @@ public static class PreferencePanels
     static GameObject Preferences(World world, PlayerPreferences prefs, int order)
     {
         var panel = Layer(world, PreferencesPanelName, order);
-        var box = UiKit.Panel(panel.transform, "PreferencesBox", new Vector2(UiTheme.ClearOfBigBannerWidth, 540f), Vector2.Zero, "More settings");
+        var box = UiKit.Panel(panel.transform, "PreferencesBox", new Vector2(UiTheme.ClearOfBigBannerWidth, 560f), Vector2.Zero, "More settings");
         var refreshers = new List<Action>();
-        float y = 205f;
-        void Next() => y -= 48f;
+        float y = 222f;
+        void Next() => y -= 46f;
         Stepper(box.transform, "MasterVolume", "Master volume", y, () => prefs.MasterVolume, v => prefs.MasterVolume = v, Percent, refreshers); Next();
         Stepper(box.transform, "MusicVolume", "Music volume", y, () => prefs.MusicVolume, v => prefs.MusicVolume = v, Percent, refreshers); Next();
         Stepper(box.transform, "EffectsVolume", "Effects volume", y, () => prefs.EffectsVolume, v => prefs.EffectsVolume = v, Percent, refreshers); Next();
@@ -47,11 +47,46 @@ public static class PreferencePanels
         Toggle(box.transform, "InvertMouseY", "Invert mouse look", y, () => prefs.InvertMouseY, v => prefs.InvertMouseY = v, refreshers); Next();
         Stepper(box.transform, "PadLookSensitivity", "Gamepad look speed", y, () => prefs.GamepadLookSensitivity, v => prefs.GamepadLookSensitivity = v, Times, refreshers); Next();
         Toggle(box.transform, "ReducedShake", "Reduced camera shake", y, () => prefs.ReducedCameraShake, v => prefs.ReducedCameraShake = v, refreshers); Next();
-        Toggle(box.transform, "Fullscreen", "Fullscreen (F11)", y, () => prefs.Fullscreen, v => prefs.Fullscreen = v, refreshers);
-        UiKit.Button(box.transform, "ClosePreferencesButton", "Close", new Vector2(200f, 60f), new Vector2(0f, -225f), () => panel.SetActive(false), UiTheme.ButtonDanger);
+        Toggle(box.transform, "Fullscreen", "Fullscreen (F11)", y, () => prefs.Fullscreen, v => prefs.Fullscreen = v, refreshers); Next();
+        WindowSize(box.transform, world, prefs, y, refreshers);
+        UiKit.Button(box.transform, "ClosePreferencesButton", "Close", new Vector2(200f, 56f), new Vector2(0f, -235f), () => panel.SetActive(false), UiTheme.ButtonDanger);
         // Shown as they are whenever it opens (F11 may have changed fullscreen meanwhile).
         panel.AddComponent<PanelRefresh>().Refreshers = refreshers;
         return panel;
+    }
+
+    // Steps through the common sizes from the window's own; leaving fullscreen first if need be.
+    static void WindowSize(Transform box, World world, PlayerPreferences prefs, float y, List<Action> refreshers)
+    {
+        RowLabel(box, "WindowSize", "Window size", y);
+        var value = UiKit.Label(box, "WindowSizeValue", "", UiTheme.BodySize, new Vector2(190f, y), new Vector2(104f, 44f));
+        value.bestFit = true; // "2560x1440" still fits between the buttons
+        value.bestFitMinSize = 14;
+        value.bestFitMaxSize = UiTheme.BodySize;
+        (int, int)? asked = null;
+        void Refresh()
+        {
+            var (w, h) = asked ?? (world.Screen.width, world.Screen.height);
+            value.text = string.Create(CultureInfo.InvariantCulture, $"{w}x{h}");
+        }
+        void Step(int direction)
+        {
+            var sizes = PlayerPreferences.WindowSizes;
+            var (w, h) = asked ?? (world.Screen.width, world.Screen.height);
+            int at = Array.FindIndex(sizes, s => s.Width >= w && s.Height >= h);
+            if (at < 0) at = sizes.Length - 1;
+            else if (direction < 0 || sizes[at] == (w, h)) at += direction;
+            var size = sizes[Math.Clamp(at, 0, sizes.Length - 1)];
+            prefs.Fullscreen = false;
+            prefs.RequestWindowSize(size.Width, size.Height);
+            asked = size;
+            Refresh();
+            GenericClick.Play();
+        }
+        UiKit.Button(box, "WindowSizeDown", "-", new Vector2(52f, 42f), new Vector2(110f, y), () => Step(-1), UiTheme.ButtonSecondary);
+        UiKit.Button(box, "WindowSizeUp", "+", new Vector2(52f, 42f), new Vector2(270f, y), () => Step(1), UiTheme.ButtonSecondary);
+        refreshers.Add(() => { asked = null; Refresh(); });
+        Refresh();
     }
 
     static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

@@ -69,6 +69,15 @@ public sealed class PlayerPreferences
         }
     }
 
+    /// <summary>Window sizes the settings page offers (the host never opens one larger than the monitor).</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(800, 600), (1024, 768), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    /// <summary>Asks the host for a windowed size; the window remembers it itself (window.json).</summary>
+    public void RequestWindowSize(int width, int height) => WindowSizeRequested?.Invoke(width, height);
+
+    /// <summary>Raised by <see cref="RequestWindowSize"/>.</summary>
+    public event Action<int, int>? WindowSizeRequested;
+
     /// <summary>Raised when <see cref="KeyCaptureActive"/> changes.</summary>
     public event Action? CaptureChanged;
 

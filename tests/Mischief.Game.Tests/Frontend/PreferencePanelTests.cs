@@ -32,6 +32,14 @@ public sealed class PreferencePanelTests
         Assert.Equal("70%", game.Find<Text>("MasterVolumeValue")!.text);
         Assert.Contains("\"masterVolume\": 0.7", File.ReadAllText(PreferencesFile.PathIn(game.DataDirectory)), StringComparison.Ordinal);
 
+        var asked = new List<(int, int)>();
+        prefs.WindowSizeRequested += (w, h) => asked.Add((w, h));
+        game.Click("WindowSizeUp"); // from the test window's 1280x720
+        game.Click("WindowSizeDown");
+        game.Click("WindowSizeDown");
+        Assert.Equal([(1600, 900), (1280, 720), (1024, 768)], asked);
+        Assert.Equal("1024x768", game.Find<Text>("WindowSizeValue")!.text);
+
         prefs.Fullscreen = true; // as F11 would
         game.Press(KeyCode.Escape);
         Assert.Null(game.World.UI.Find(PreferencePanels.PreferencesPanelName));
