@@ -80,5 +80,12 @@ public sealed class DesktopPlayTests
         Pad(run, GamepadButtons.South);
         run.Game.Until(() => !run.Ui.PausePannel.activeSelf, 5f);
         Assert.False(GameManager.instance!.IsPaused);
+
+        // B goes back out of it as well.
+        Pad(run, GamepadButtons.Start);
+        run.Game.Until(() => GameManager.instance!.IsPaused, 5f);
+        Pad(run, GamepadButtons.East);
+        run.Game.Until(() => !run.Ui.PausePannel.activeSelf, 5f);
+        Assert.False(GameManager.instance!.IsPaused);
     }
 }
