@@ -30,6 +30,7 @@ public static class GamePlaySceneBuilder
         var marker = GamePlayMarker.Build(world);
         ShowDarkeningWith(world, maids.Maid.GetComponent<EnemyScript>()!.CageCam!);
         var ui = GamePlayUi.Build(world);
+        LaterLevelScenes.Build(world, house, cat, ui);
 
         var handler = world.CreateObject("GamePlayHandler").AddComponent<GamePlayHandler>();
         handler.GameLevels = levels;
