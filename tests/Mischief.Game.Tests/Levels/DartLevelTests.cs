@@ -96,15 +96,19 @@ public sealed class DartLevelTests
     public void The_clown_falls_once_and_completes_the_level_two_seconds_later()
     {
         using var run = InPlay();
-        while (!Stand(run).Fallen && Gun(run).Ammo > 0f)
+        float fellAt = float.NaN;
+        while (float.IsNaN(fellAt) && Gun(run).Ammo > 0f)
         {
             AimAt(run, ToyCentre(run));
             Fire(run);
-            run.Game.Seconds(1.2f);
-            if (Stand(run).Fallen) break;
+            for (int i = 0; i < 80 && float.IsNaN(fellAt); i++)
+            {
+                run.Game.Frames(1);
+                if (Stand(run).Fallen) fellAt = run.World.Time.time;
+            }
         }
+        Assert.False(run.Ui.islevelCompleted);
         Assert.True(Stand(run).Fallen);
-        float fellAt = run.World.Time.time;
         run.Game.Until(() => run.Ui.islevelCompleted, 5f);
         Assert.InRange(run.World.Time.time - fellAt, 1.9f, 2.1f);
         int score = UIManager.LevelScore(run.Timer.timeLeft);
