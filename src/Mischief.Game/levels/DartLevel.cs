@@ -64,7 +64,9 @@ public static class DartLevel
 
         var camera = cat.Camera.gameObject;
         camera.transform.localPosition = ShoulderArm;
-        camera.AddComponent<GunAim>().pivot = cat.Pivot;
+        var aim = camera.AddComponent<GunAim>();
+        aim.pivot = cat.Pivot;
+        aim.orbit = camera.GetComponent<CatCameraController>();
 
         var gun = cat.Root.AddComponent<GunShooting>();
         gun.MainCam = cat.Camera;

@@ -10,6 +10,13 @@ namespace Mischief.Game;
 public sealed class GunAim : Behaviour
 {
     public Transform? pivot;
+    public CatCameraController? orbit;
+
+    // The view starts the way the cat faces, so the level opens looking into the room.
+    protected override void OnEnable()
+    {
+        if (Alive(orbit) && Alive(orbit.player)) orbit.Face(orbit.player.eulerAngles.Y);
+    }
 
     protected override void LateUpdate()
     {
