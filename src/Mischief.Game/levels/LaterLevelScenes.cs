@@ -12,6 +12,7 @@ public static class LaterLevelScenes
         switch (GameManager.instance?.LevelSelected ?? 0)
         {
             case DartLevel.Number: DartLevel.Build(world, house, cat, ui); break;
+            case BullRideLevel.Number: BullRideLevel.Build(world, house, cat, ui); break;
         }
     }
 }
