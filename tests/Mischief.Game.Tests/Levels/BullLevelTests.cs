@@ -48,7 +48,7 @@ public sealed class BullLevelTests
         run.Game.Seconds(0.5f);
         run.ReleaseInput();
         run.Game.Frames(2);
-        Assert.True(MathF.Abs(Mathf.DeltaAngle(BullRideLevel.StartYaw, bull.transform.eulerAngles.Y)) > 20f);
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(Level17BullRide.StartYaw, bull.transform.eulerAngles.Y)) > 20f);
         Assert.Equal(0f, Mathf.DeltaAngle(orbit.Yaw, bull.transform.eulerAngles.Y), 1f);
     }
 

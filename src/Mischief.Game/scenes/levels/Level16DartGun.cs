@@ -9,7 +9,7 @@ namespace Mischief.Game;
 /// the darts counter on screen and a shoot button among its controls; the toy clown on its stand
 /// in the study is a body a dart can knock off, watched by <see cref="ClownStand"/>.
 /// </summary>
-public static class DartLevel
+public static class Level16DartGun
 {
     public const int Number = 16;
     /// <summary>The toy's mass: light enough that one to three darts push it off its stand.</summary>
@@ -17,22 +17,21 @@ public static class DartLevel
     /// <summary>The view over the cat's right shoulder, from the camera pivot.</summary>
     public static readonly Vector3 ShoulderArm = new(0.45f, 0.3f, -1.35f);
 
-    public sealed record Parts(GunShooting Gun, ClownStand Stand, Rigidbody Toy, Image CrossHair, Button ShootButton);
-
-    public static Parts Build(World world, HouseLayout house, GamePlayCatParts cat, GamePlayUiParts ui)
+    public static LevelPlan Build(LevelContext level)
     {
-        var stand = Clown(world, house);
-        var sight = Sight(world, cat.Root);
+        var world = level.World;
+        var cat = level.Cat;
+        if (level.Prop("Clown") is not { } clown || level.Prop("Clown.Toy") is not { } toy) return LevelPlan.None;
+        var stand = Clown(clown, toy);
+        var sight = Sight(level, cat.Root);
         var gun = Gun(world, cat, sight);
-        var shoot = ShootButton(ui, gun);
-        ShowDarts(ui);
-        return new Parts(gun, stand, stand.toy!.GetComponent<Rigidbody>()!, sight, shoot);
+        ShootButton(level.Ui, gun);
+        ShowDarts(level.Ui);
+        return Plan(level, gun, stand);
     }
 
-    static ClownStand Clown(World world, HouseLayout house)
+    static ClownStand Clown(GameObject root, GameObject toy)
     {
-        var root = house.Prop("Clown");
-        var toy = house.Prop("Clown.Toy");
         toy.tag = "Enemy";
         var shape = toy.AddComponent<BoxCollider>();
         shape.center = new Vector3(0f, 0.3f, 0f);
@@ -80,9 +79,9 @@ public static class DartLevel
     }
 
     // The crosshair shows while the cat is in play.
-    static Image Sight(World world, GameObject catRoot)
+    static Image Sight(LevelContext level, GameObject catRoot)
     {
-        var canvas = UiKit.Canvas(world, "GunSight", 6);
+        var canvas = UiKit.Canvas(level.World, "GunSight", 6, level.Root);
         var ring = UiKit.Picture(canvas.transform, "CrossHair",
             new Sprite("CrossHairRing", SpriteShape.Ring) { outlineWidth = 0.16f }, new Vector2(46f), Vector2.Zero, Color.white);
         UiKit.Picture(ring.transform, "Dot", Sprite.Circle("CrossHairDot", Color.white), new Vector2(6f), Vector2.Zero, Color.white);
@@ -91,11 +90,10 @@ public static class DartLevel
         return ring;
     }
 
-    static Button ShootButton(GamePlayUiParts ui, GunShooting gun)
+    static void ShootButton(GamePlayUiParts ui, GunShooting gun)
     {
         var button = UiKit.Button(ui.ControlUi.transform, "ShootButton", "Shoot", new Vector2(170f, 170f), Vector2.Zero, gun.gunShoot, UiTheme.ButtonGood);
         RectTransform.Of(button.gameObject).Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-240f, 80f));
-        return button;
     }
 
     static void ShowDarts(GamePlayUiParts ui)
@@ -105,5 +103,34 @@ public static class DartLevel
         var caption = UiKit.Label(count.transform, "DartsCaption", "Darts", UiTheme.BodySize, new Vector2(-70f, 0f), new Vector2(100f, 60f), TextAnchor.MiddleRight);
         caption.color = UiTheme.TextLight;
         count.gameObject.SetActive(true);
+    }
+
+    /// <summary>Where the autopilot shoots from: the middle of the study, the clown in plain view.</summary>
+    static readonly Vector3 FiringSpot = new(4.3f, 0f, -2.8f);
+    /// <summary>Frames between darts, so the clown settles (or falls) before the next.</summary>
+    const int FramesBetweenDarts = 75;
+
+    // Into the study, then aim at the clown with the look axes and fire when the sight is red.
+    static LevelPlan Plan(LevelContext level, GunShooting gun, ClownStand stand)
+    {
+        var orbit = level.Cat.Camera.GetComponent<CatCameraController>()!;
+        var camera = level.Cat.Camera.transform;
+        int wait = 0;
+        InputFrame AimAndFire()
+        {
+            var frame = new InputFrame();
+            wait--;
+            var look = AimInput.Towards(orbit, camera, stand.toy!.TransformPoint(new Vector3(0f, 0.3f, 0f))) * 0.5f;
+            frame.WithAxis("Mouse X", look.X).WithAxis("Mouse Y", look.Y);
+            if (gun.OnTarget && wait <= 0 && look.LengthSquared() < 0.05f)
+            {
+                frame.Keys.Add(KeyCode.LeftControl);
+                wait = FramesBetweenDarts;
+            }
+            return frame;
+        }
+        return new LevelPlan(
+            new GoToSpot(FiringSpot, 0.6f) { DoneWhen = () => stand.Fallen },
+            new DriveControls("aim at the clown and fire", AimAndFire) { DoneWhen = () => stand.Fallen || gun.Ammo <= 0f });
     }
 }

@@ -8,7 +8,7 @@ namespace Mischief.Game;
 /// Level 17's scene: the bull in the garden paddock with the cat on its back, its health bar on
 /// screen and a sprint button among the controls; the paddock's fences are its hurdles.
 /// </summary>
-public static class BullRideLevel
+public static class Level17BullRide
 {
     public const int Number = 17;
     public const float JumpSpeed = 3.5f;
@@ -18,12 +18,13 @@ public static class BullRideLevel
     /// <summary>The follow camera's arm, further out than the cat's own so the whole bull shows.</summary>
     public static readonly Vector3 RideArm = new(0f, 1.3f, -4.6f);
 
-    public sealed record Parts(BullMovement Bull, BullRider Rider, Image HealthBar, Button SprintButton);
-
-    public static Parts Build(World world, HouseLayout house, GamePlayCatParts cat, GamePlayUiParts ui)
+    public static LevelPlan Build(LevelContext level)
     {
-        var health = HealthBar(world);
-        var bull = Bull(world, house, health);
+        var world = level.World;
+        var cat = level.Cat;
+        var ui = level.Ui;
+        var health = HealthBar(level);
+        var bull = Bull(level, health);
         var rider = cat.Root.AddComponent<BullRider>();
         rider.bull = bull;
         rider.orbit = cat.Camera.GetComponent<CatCameraController>();
@@ -31,14 +32,15 @@ public static class BullRideLevel
         cat.Root.AddComponent<ShowWhileActive>().shown = health.canvas!.gameObject;
         var sprint = UiKit.Button(ui.ControlUi.transform, "SprintButton", "Sprint", new Vector2(150f, 110f), Vector2.Zero, bull.SprintRun, UiTheme.ButtonPrimary);
         RectTransform.Of(sprint.gameObject).Place(new Vector2(1f, 0f), new Vector2(150f, 110f), new Vector2(-60f, 250f));
-        return new Parts(bull, rider, health, sprint);
+        return Plan(level, bull);
     }
 
-    static BullMovement Bull(World world, HouseLayout house, Image health)
+    static BullMovement Bull(LevelContext level, Image health)
     {
-        var go = world.CreateObject("Bull");
+        var world = level.World;
+        var go = level.Create("Bull");
         go.layer = GamePlaySceneBuilder.EnemyLayer;
-        go.transform.SetPositionAndRotation(house.Anchor("BullStart"), Rotations.Euler(0f, StartYaw, 0f));
+        go.transform.SetPositionAndRotation(level.Places.Anchor("BullStart"), Rotations.Euler(0f, StartYaw, 0f));
         var look = BullModel.Build(world, go.transform);
         var body = go.AddComponent<BoxCollider>();
         body.center = new Vector3(0f, 0.68f, 0.1f);
@@ -66,9 +68,9 @@ public static class BullRideLevel
     }
 
     // Under the clock and the level number: a caption and the bar, shown while the cat rides.
-    static Image HealthBar(World world)
+    static Image HealthBar(LevelContext level)
     {
-        var canvas = UiKit.Canvas(world, "BullHealth", 6);
+        var canvas = UiKit.Canvas(level.World, "BullHealth", 6, level.Root);
         var group = UiKit.Group(canvas.transform, "BullHealthGroup", new Vector2(340f, 80f), Vector2.Zero);
         group.Place(new Vector2(0.5f, 1f), new Vector2(340f, 80f), new Vector2(0f, -165f));
         var caption = UiKit.Label(group.transform, "BullCaption", "Bull", UiTheme.BodySize, new Vector2(-125f, 0f), new Vector2(90f, 44f), TextAnchor.MiddleLeft);
@@ -78,4 +80,48 @@ public static class BullRideLevel
         canvas.gameObject.SetActive(false);
         return bar;
     }
+
+    /// <summary>The ride past every apple, clear of the two hurdles and the fences: each point
+    /// and, when it is an apple's, that apple's name.</summary>
+    static readonly (float X, float Z, string? Apple)[] Ride =
+    {
+        (8.5f, 19.5f, "Apple.3"), (12.5f, 19f, null), (12.5f, 15.5f, "Apple.2"), (6f, 15.6f, "Apple.1"),
+        (6f, 22.5f, "Apple.4"), (12.5f, 22.7f, "Apple.5"),
+    };
+
+    const float Arrived = 0.5f;
+    /// <summary>Heading error (degrees) past which the bull turns on the spot before going on.</summary>
+    const float TurnOnTheSpot = 20f;
+
+    static LevelPlan Plan(LevelContext level, BullMovement bull)
+    {
+        var goals = new List<PlanGoal>();
+        foreach (var (x, z, name) in Ride)
+        {
+            var point = new Vector3(x, 0f, z);
+            var apple = name is null ? null : level.Prop(name);
+            bool taken() => apple is not null && !apple.activeInHierarchy;
+            goals.Add(new DriveControls("ride to " + (name ?? "the turn"), () => SteerTowards(bull, point))
+            {
+                DoneWhen = () => taken() || Flat(point - bull.transform.position).Length() < Arrived,
+            });
+        }
+        return new LevelPlan(goals.ToArray());
+    }
+
+    /// <summary>The stick that takes the bull towards a point: turn on the spot when far off the
+    /// heading, else forward with a little steering, slower near the point.</summary>
+    public static InputFrame SteerTowards(BullMovement bull, Vector3 point)
+    {
+        var frame = new InputFrame();
+        if (bull.BullDeath) return frame;
+        var to = Flat(point - bull.transform.position);
+        float want = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
+        float error = Mathf.DeltaAngle(bull.transform.eulerAngles.Y, want);
+        if (MathF.Abs(error) > TurnOnTheSpot) return frame.WithAxis("Horizontal", MathF.Sign(error)).WithAxis("Vertical", 0f);
+        float forward = to.Length() > 1.5f ? 0.8f : 0.35f;
+        return frame.WithAxis("Horizontal", Mathf.Clamp(error / TurnOnTheSpot, -1f, 1f) * 0.25f).WithAxis("Vertical", forward);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
