@@ -216,9 +216,10 @@ public sealed class BullMovement : Behaviour
         BullDeath = true;
         anim?.SetTrigger("Die");
         Sound(cowshout);
-        // A bull that cannot walk leaves nothing to play for: the level is lost.
+        // A bull that cannot walk leaves nothing to play for: the level is lost, unless it was
+        // already decided (the last apple taken, the clock run out).
         var level = GamePlayHandler.instance;
-        if (Alive(level?.Timer) && level!.Timer!.GetComponent<TimerScript>() is { } timer) timer.LevelCompleteOrFailed = true;
+        if (level is not null && !level.Outcome.TryDecide(LevelEnd.Failed)) return;
         level?.SetControlsShown(false);
         Invoke(FailLevel, DeathToFailSeconds);
     }

@@ -5,8 +5,8 @@ namespace Mischief.Game;
 
 /// <summary>
 /// Watches the toy clown on its stand. The first physics step it is seen tipped past
-/// <see cref="FallTilt"/> or dropped below the stand's top, it calls the clown's
-/// <see cref="EnemyScript.ClownDie"/>, once.
+/// <see cref="FallTilt"/> or dropped below the stand's top, it decides the level won and calls
+/// the clown's <see cref="EnemyScript.ClownDie"/>, once.
 /// </summary>
 public sealed class ClownStand : Behaviour
 {
@@ -29,6 +29,9 @@ public sealed class ClownStand : Behaviour
         Fallen = true;
         Log.Info("Clown Down");
         GameAudio.Effect(c => c.GlassBreak);
+        // The fall wins the level there and then; the panel follows two seconds later. A level
+        // already lost (the maid got the cat first) stays lost.
+        if (GamePlayHandler.instance is { } level && !level.Outcome.TryDecide(LevelEnd.Completed)) return;
         clown?.ClownDie();
     }
 }
