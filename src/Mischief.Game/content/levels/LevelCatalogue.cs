@@ -167,7 +167,7 @@ public static class LevelCatalogue
             Maid = new("MaidStart.Garden", 0f), MaidRound = GardenRound,
             AngryMaid = AngryAtFlap,
             Objective = "Free the kittens locked in the shed.",
-            IntroCams = ["Cam.Shed"],
+            IntroCams = ["Cam.Shed"], Module = Level18Kittens.Build,
         },
         new() // level 19
         {

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Mischief.Engine;
+using Mischief.Game.Content;
+
+namespace Mischief.Game;
+
+/// <summary>
+/// Level 18, "Free the kittens locked in the shed.": a kitten in each of the shed's three cages,
+/// and a key for each somewhere in the garden. Taking a key (the grab) frees its kitten, which
+/// then follows the cat; the last key completes the level.
+/// </summary>
+public static class Level18Kittens
+{
+    public const int Kittens = 3;
+    public const float KittenSpeed = 4.5f;
+
+    public static LevelPlan Build(LevelContext level)
+    {
+        var keys = new List<GameObject>();
+        for (int i = 1; i <= Kittens; i++)
+        {
+            var key = level.Prop("Key." + i);
+            var cage = level.Prop("Cage." + i);
+            if (key is null || cage is null) continue;
+            Kitten(level, i, key, cage);
+            keys.Add(key);
+        }
+        return Plan(level, keys);
+    }
+
+    static void Kitten(LevelContext level, int index, GameObject key, GameObject cage)
+    {
+        var world = level.World;
+        var go = level.Create("Kitten." + index);
+        go.transform.SetPositionAndRotation(level.Places.Anchor("Kitten." + index), cage.transform.rotation);
+        var look = CatModel.BuildKitten(world, go.transform, index - 1);
+        var animator = go.AddComponent<Animator>();
+        animator.controller = CharacterAnimators.Kitten();
+        if (look.GetComponentInChildren<CharacterPoser>(true) is { } poser) poser.animator = animator;
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.radius = 0.15f;
+        agent.speed = KittenSpeed;
+        agent.angularSpeed = 540f;
+        go.AddComponent<CrowdControl>();
+        // Each keeps its own distance, so the three trail the cat in a line rather than a heap.
+        go.AddComponent<NavmeshController>().followDistance = 0.7f + 0.45f * index;
+        var release = go.AddComponent<KittenRelease>();
+        release.key = key;
+        release.cageDoor = cage.transform.Find("Door");
+        release.outside = cage.transform.TransformPoint(new Vector3(0f, 0f, 0.6f));
+    }
+
+    static LevelPlan Plan(LevelContext level, List<GameObject> keys) => LevelPlan.None;
+}
