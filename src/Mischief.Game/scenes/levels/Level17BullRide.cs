@@ -25,6 +25,7 @@ public static class Level17BullRide
         var ui = level.Ui;
         var health = HealthBar(level);
         var bull = Bull(level, health);
+        Apples(level);
         var rider = cat.Root.AddComponent<BullRider>();
         rider.bull = bull;
         rider.orbit = cat.Camera.GetComponent<CatCameraController>();
@@ -93,8 +94,23 @@ public static class Level17BullRide
     /// <summary>Heading error (degrees) past which the bull turns on the spot before going on.</summary>
     const float TurnOnTheSpot = 20f;
 
+    /// <summary>An apple's grab zone reaches up to the rider on the bull's back.</summary>
+    static readonly Vector3 AppleZone = new(1.4f, 3f, 1.4f);
+
+    static void Apples(LevelContext level)
+    {
+        foreach (var (_, _, name) in Ride)
+            if (name is not null && level.Prop(name) is { } apple)
+            {
+                GrabZone.On(apple, AppleZone);
+                level.Items.Add(apple);
+            }
+    }
+
+    // Point by point round the paddock; at an apple, stop and press the grab button.
     static LevelPlan Plan(LevelContext level, BullMovement bull)
     {
+        var grab = level.ContextButton("GrabButton");
         var goals = new List<PlanGoal>();
         foreach (var (x, z, name) in Ride)
         {
@@ -105,6 +121,7 @@ public static class Level17BullRide
             {
                 DoneWhen = () => taken() || Flat(point - bull.transform.position).Length() < Arrived,
             });
+            if (apple is not null && grab is not null) goals.Add(new PressButton(grab) { DoneWhen = taken });
         }
         return new LevelPlan(goals.ToArray());
     }

@@ -23,6 +23,8 @@ public static class Level18Kittens
             var cage = level.Prop("Cage." + i);
             if (key is null || cage is null) continue;
             Kitten(level, i, key, cage);
+            GrabZone.On(key, new Vector3(1.1f, 1.2f, 1.1f));
+            level.Items.Add(key);
             keys.Add(key);
         }
         return Plan(level, keys);
@@ -50,5 +52,17 @@ public static class Level18Kittens
         release.outside = cage.transform.TransformPoint(new Vector3(0f, 0f, 0.6f));
     }
 
-    static LevelPlan Plan(LevelContext level, List<GameObject> keys) => LevelPlan.None;
+    // Key by key: walk into its zone and press the grab button.
+    static LevelPlan Plan(LevelContext level, List<GameObject> keys)
+    {
+        if (level.ContextButton("GrabButton") is not { } grab) return LevelPlan.None;
+        var goals = new List<PlanGoal>();
+        foreach (var key in keys)
+        {
+            bool taken() => !key.activeInHierarchy;
+            goals.Add(new GoToZone(key) { DoneWhen = taken });
+            goals.Add(new PressButton(grab) { DoneWhen = taken });
+        }
+        return new LevelPlan(goals.ToArray());
+    }
 }
