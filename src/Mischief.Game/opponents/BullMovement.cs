@@ -126,12 +126,16 @@ public sealed class BullMovement : Behaviour
     void Advance(float distance)
     {
         var (allowed, hurdle) = Clearance(distance);
+        Blocked = MathF.Abs(allowed) < MathF.Abs(distance) * 0.5f;
         transform.Translate(new Vector3(0f, 0f, allowed));
         if (hurdle && !_againstHurdle) TakeDamage(DamageAmount);
         _againstHurdle = hurdle;
     }
 
     bool _againstHurdle;
+
+    /// <summary>True when the last step was cut short by something in the way.</summary>
+    public bool Blocked { get; private set; }
 
     (float Allowed, bool Hurdle) Clearance(float distance)
     {

@@ -69,6 +69,7 @@ public sealed class BullLevelTests
     {
         using var run = InPlay();
         var bull = Bull(run);
+        bull.DamageAmount = 30f;
         var bar = bull.HealthBar!;
         var own = bar.color;
         var seen = new List<(float, bool)>();

@@ -7,6 +7,8 @@ namespace Mischief.Game.Tests.Levels;
 [Collection(GameStaticsCollection.Name)]
 public sealed class DartLevelTests
 {
+    static readonly string[] CountDown = { "4", "3", "2", "1", "0", "0" };
+
     static LevelRun InPlay()
     {
         var run = new LevelRun(16);
@@ -72,7 +74,7 @@ public sealed class DartLevelTests
             Fire(run);
             seen.Add(label.text);
         }
-        Assert.Equal(new[] { "4", "3", "2", "1", "0", "0" }, seen);
+        Assert.Equal(CountDown, seen);
         Assert.Equal(0f, Gun(run).Ammo);
         run.Game.Click("ShootButton");
         Assert.Equal("0", label.text);

@@ -7,6 +7,8 @@ namespace Mischief.Game.Tests.Levels;
 [Collection(GameStaticsCollection.Name)]
 public sealed class KittenLevelTests
 {
+    static readonly int[] Cages = { 1, 2, 3 };
+
     static LevelRun InPlay()
     {
         var run = new LevelRun(18);
@@ -24,7 +26,7 @@ public sealed class KittenLevelTests
     {
         using var run = InPlay();
         var key = run.World.Find("Key.2")!;
-        Assert.All(new[] { 1, 2, 3 }, i => Assert.False(Kitten(run, i).isfree));
+        Assert.All(Cages, i => Assert.False(Kitten(run, i).isfree));
         key.SetActive(false);
         run.Game.Frames(2);
         Assert.True(Kitten(run, 2).isfree);

@@ -195,6 +195,8 @@ public sealed class Autopilot : Behaviour
         distance = float.PositiveInfinity;
         foreach (var maid in World.FindObjectsOfType<EnemyScript>())
         {
+            // One that never moves (the toy clown carries the behaviour too) is no danger.
+            if (!maid.EnemyAlive) continue;
             float d = Flat(cat - maid.transform.position).Length();
             if (d < distance) (nearest, distance) = (maid, d);
         }

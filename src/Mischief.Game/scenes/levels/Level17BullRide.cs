@@ -12,7 +12,8 @@ public static class Level17BullRide
 {
     public const int Number = 17;
     public const float JumpSpeed = 3.5f;
-    public const float HurdleDamage = 30f;
+    /// <summary>Health a run into a hurdle costs: five runs and the bull is done.</summary>
+    public const float HurdleDamage = 20f;
     /// <summary>The bull starts facing east, along the open middle of the paddock.</summary>
     public const float StartYaw = 90f;
     /// <summary>The follow camera's arm, further out than the cat's own so the whole bull shows.</summary>
@@ -91,8 +92,6 @@ public static class Level17BullRide
     };
 
     const float Arrived = 0.5f;
-    /// <summary>Heading error (degrees) past which the bull turns on the spot before going on.</summary>
-    const float TurnOnTheSpot = 20f;
 
     /// <summary>An apple's grab zone reaches up to the rider on the bull's back.</summary>
     static readonly Vector3 AppleZone = new(1.4f, 3f, 1.4f);
@@ -112,32 +111,19 @@ public static class Level17BullRide
     {
         var grab = level.ContextButton("GrabButton");
         var goals = new List<PlanGoal>();
+        var driver = new BullDriver(bull);
         foreach (var (x, z, name) in Ride)
         {
             var point = new Vector3(x, 0f, z);
             var apple = name is null ? null : level.Prop(name);
             bool taken() => apple is not null && !apple.activeInHierarchy;
-            goals.Add(new DriveControls("ride to " + (name ?? "the turn"), () => SteerTowards(bull, point))
+            goals.Add(new DriveControls("ride to " + (name ?? "the turn"), () => driver.Toward(point))
             {
                 DoneWhen = () => taken() || Flat(point - bull.transform.position).Length() < Arrived,
             });
             if (apple is not null && grab is not null) goals.Add(new PressButton(grab) { DoneWhen = taken });
         }
         return new LevelPlan(goals.ToArray());
-    }
-
-    /// <summary>The stick that takes the bull towards a point: turn on the spot when far off the
-    /// heading, else forward with a little steering, slower near the point.</summary>
-    public static InputFrame SteerTowards(BullMovement bull, Vector3 point)
-    {
-        var frame = new InputFrame();
-        if (bull.BullDeath) return frame;
-        var to = Flat(point - bull.transform.position);
-        float want = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
-        float error = Mathf.DeltaAngle(bull.transform.eulerAngles.Y, want);
-        if (MathF.Abs(error) > TurnOnTheSpot) return frame.WithAxis("Horizontal", MathF.Sign(error)).WithAxis("Vertical", 0f);
-        float forward = to.Length() > 1.5f ? 0.8f : 0.35f;
-        return frame.WithAxis("Horizontal", Mathf.Clamp(error / TurnOnTheSpot, -1f, 1f) * 0.25f).WithAxis("Vertical", forward);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
