@@ -24,6 +24,8 @@ public sealed class NavmeshController : Behaviour
         target = Alive(cat) ? cat.transform : null;
         agent = GetComponent<NavMeshAgent>();
         crowd = GetComponent<CrowdControl>();
+        // It brakes to a stop at its distance rather than running on into the cat.
+        if (Alive(agent)) agent.stoppingDistance = followDistance;
     }
 
     /// <summary>True while it is free and after the cat.</summary>

@@ -12,7 +12,8 @@ namespace Mischief.Game;
 public static class Level18Kittens
 {
     public const int Kittens = 3;
-    public const float KittenSpeed = 4.5f;
+    /// <summary>A little quicker than the cat, so a freed kitten keeps up rather than trailing off.</summary>
+    public const float KittenSpeed = 6.5f;
 
     public static LevelPlan Build(LevelContext level)
     {
@@ -42,7 +43,9 @@ public static class Level18Kittens
         var agent = go.AddComponent<NavMeshAgent>();
         agent.radius = 0.15f;
         agent.speed = KittenSpeed;
-        agent.angularSpeed = 540f;
+        // Nimble: a kitten turns where its path turns instead of swinging wide round the corner.
+        agent.acceleration = 40f;
+        agent.angularSpeed = 720f;
         go.AddComponent<CrowdControl>();
         // Each keeps its own distance, so the three trail the cat in a line rather than a heap.
         go.AddComponent<NavmeshController>().followDistance = 0.7f + 0.45f * index;
