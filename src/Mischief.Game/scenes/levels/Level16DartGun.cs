@@ -94,6 +94,9 @@ public static class Level16DartGun
     {
         var button = UiKit.Button(ui.ControlUi.transform, "ShootButton", "Shoot", new Vector2(170f, 170f), Vector2.Zero, gun.gunShoot, UiTheme.ButtonGood);
         RectTransform.Of(button.gameObject).Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-240f, 80f));
+        // The other ways to fire, drawn on the button as the context buttons show their keys.
+        var keys = UiKit.Label(button.transform, "Keys", "Ctrl / click / RT", UiTheme.BodySize - 4, new Vector2(0f, -58f), new Vector2(160f, 40f));
+        keys.color = UiTheme.TextLight;
     }
 
     static void ShowDarts(GamePlayUiParts ui)

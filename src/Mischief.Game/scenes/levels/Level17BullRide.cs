@@ -34,6 +34,8 @@ public static class Level17BullRide
         cat.Root.AddComponent<ShowWhileActive>().shown = health.canvas!.gameObject;
         var sprint = UiKit.Button(ui.ControlUi.transform, "SprintButton", "Sprint", new Vector2(150f, 110f), Vector2.Zero, bull.SprintRun, UiTheme.ButtonPrimary);
         RectTransform.Of(sprint.gameObject).Place(new Vector2(1f, 0f), new Vector2(150f, 110f), new Vector2(-60f, 250f));
+        var keys = UiKit.Label(sprint.transform, "Keys", "Shift / Y", UiTheme.BodySize - 4, new Vector2(0f, -36f), new Vector2(140f, 34f));
+        keys.color = UiTheme.TextLight;
         return Plan(level, bull);
     }
 
