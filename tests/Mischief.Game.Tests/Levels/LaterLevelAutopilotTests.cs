@@ -25,6 +25,29 @@ public sealed class LaterLevelAutopilotTests
         using var run = new LevelRun(level);
         Assert.Equal(LevelEnd.Completed, Play(run, seconds));
         run.Game.Until(() => run.Ui.LevelCompletePannel!.activeSelf && run.Data.LevelCompleted == level, 6f);
+        // Next leads on to the following level, through the loading screen.
+        run.Game.Seconds(4f);
+        run.Ui.OnLaterRateUsButtonClick();
+        run.Game.Seconds(0.5f);
+        run.Game.Click("NextLevelBtn");
+        run.Game.UntilScene(GameBootstrap.GamePlayScene, 15f);
+        Assert.Equal(level + 1, GameManager.instance!.LevelSelected);
+    }
+
+    [Fact]
+    public void Next_after_the_last_level_leads_back_to_level_selection()
+    {
+        using var run = new LevelRun(20);
+        run.Game.Frames(2);
+        if (run.Maid is { } maid) maid.EnemyAlive = false;
+        run.SkipIntro();
+        run.Game.Seconds(1f);
+        run.Handler.activeEndCam();
+        run.Game.Seconds(4f);
+        run.Ui.OnLaterRateUsButtonClick();
+        run.Game.Seconds(0.5f);
+        run.Game.Click("NextLevelBtn");
+        run.Game.UntilScene(GameBootstrap.LevelSelectionScene, 5f);
     }
 
     /// <summary>A player who pushes the controls about for a few seconds: the stick, the look and
