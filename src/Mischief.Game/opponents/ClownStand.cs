@@ -18,12 +18,18 @@ public sealed class ClownStand : Behaviour
     public Transform? toy;
     /// <summary>World height of the stand's top, where the toy sits.</summary>
     public float standTop = 1f;
+    /// <summary>The gun whose darts are the only way to knock the clown off.</summary>
+    public GunShooting? gun;
+    /// <summary>How long the last dart is given to bring the clown down before the level is lost.</summary>
+    public const float LastDartSeconds = 3f;
 
     public bool Fallen { get; private set; }
+    float _spentFor;
 
     protected override void FixedUpdate()
     {
         if (Fallen || !Alive(toy)) return;
+        OutOfDarts();
         float tilt = VectorMath.Angle(Vector3.UnitY, toy.up);
         if (tilt < FallTilt && toy.position.Y > standTop - FallDrop) return;
         Fallen = true;
@@ -33,5 +39,19 @@ public sealed class ClownStand : Behaviour
         // already lost (the maid got the cat first) stays lost.
         if (GamePlayHandler.instance is { } level && !level.Outcome.TryDecide(LevelEnd.Completed)) return;
         clown?.ClownDie();
+    }
+
+    // With every dart spent and the clown still up nothing can win the level any more: lose it
+    // rather than leave the player waiting for the clock.
+    void OutOfDarts()
+    {
+        if (!Alive(gun) || gun.Ammo > 0f) return;
+        _spentFor += Time.fixedDeltaTime;
+        if (_spentFor < LastDartSeconds) return;
+        if (GamePlayHandler.instance is { } level && !level.Outcome.TryDecide(LevelEnd.Failed)) return;
+        Log.Info("Out of darts");
+        GamePlayHandler.instance?.SetControlsShown(false);
+        UIManager.Instance?.OnLevelFailedPannelShow();
+        enabled = false;
     }
 }

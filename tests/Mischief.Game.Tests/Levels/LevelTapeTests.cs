@@ -18,10 +18,10 @@ public sealed class LevelTapeTests
         throw new FileNotFoundException("Recording not found: " + name);
     }
 
-    static (LevelEnd End, int Score, float TimeLeft) Replay(int level)
+    static (LevelEnd End, int Score, float TimeLeft) Replay(int level, string tape)
     {
         using var run = new LevelRun(level);
-        var frames = InputRecording.Load(Recording($"level{level}-complete.input"));
+        var frames = InputRecording.Load(Recording(tape));
         run.World.Input.StartReplay(frames);
         run.Game.Frames(frames.Count + 120);
         return (run.Handler.Outcome.Result, run.Data.TotalScores, run.Timer.timeLeft);
@@ -33,10 +33,20 @@ public sealed class LevelTapeTests
     [InlineData(18)]
     public void The_recorded_run_completes_the_level_the_same_way_twice(int level)
     {
-        var first = Replay(level);
-        var second = Replay(level);
+        var first = Replay(level, $"level{level}-complete.input");
+        var second = Replay(level, $"level{level}-complete.input");
         Assert.Equal(LevelEnd.Completed, first.End);
         Assert.True(first.Score > 0);
         Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void Darts_all_spent_with_the_clown_still_up_lose_the_level()
+    {
+        var first = Replay(16, "level16-darts-wasted.input");
+        Assert.Equal(LevelEnd.Failed, first.End);
+        Assert.Equal(0, first.Score);
+        Assert.True(first.TimeLeft > 100f, "The level waited for the clock.");
+        Assert.Equal(first, Replay(16, "level16-darts-wasted.input"));
     }
 }

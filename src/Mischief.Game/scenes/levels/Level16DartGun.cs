@@ -25,6 +25,7 @@ public static class Level16DartGun
         var stand = Clown(clown, toy);
         var sight = Sight(level, cat.Root);
         var gun = Gun(world, cat, sight);
+        stand.gun = gun;
         ShootButton(level.Ui, gun);
         ShowDarts(level.Ui);
         return Plan(level, gun, stand);
