@@ -151,7 +151,7 @@ public static class LevelCatalogue
         new() // level 16
         {
             Time = 120, Start = new("CatStart.Study", 180f),
-            Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
+            Maid = new("MaidStart.Hall", 0f), MaidRound = HallRound,
             AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Knock the clown off its stand with the dart gun.",
             IntroCams = ["Cam.Study"], Module = Level16DartGun.Build,
