@@ -147,4 +147,24 @@ public sealed class BullLevelTests
         run.Game.Frames(6);
         Assert.True(bull.transform.position.Y < 0.05f, "The dead bull jumped.");
     }
+
+    [Fact]
+    public void An_enemy_bull_takes_the_cat_from_the_level_and_neither_hops_nor_takes_damage()
+    {
+        using var run = new LevelRun(17);
+        var bull = run.World.Find("Levels")!.transform.Find("Level.17")!.Find("Bull")!.GetComponent<BullMovement>()!;
+        bull.State = BullMovement.BullState.Enemy;
+        run.Game.Frames(3);
+        // The cat is still out of play (the intro), yet the bull has it.
+        Assert.False(run.Cat.activeSelf);
+        Assert.Same(run.Cat.transform, bull.Player);
+        run.SkipIntro();
+        run.Game.Frames(10);
+        bull.TakeDamage(50f);
+        Assert.Equal(0f, bull.currentHealth);
+        Assert.False(bull.BullDeath);
+        run.Game.Press(KeyCode.Space);
+        run.Game.Frames(6);
+        Assert.True(bull.transform.position.Y < 0.05f, "The enemy bull jumped.");
+    }
 }
