@@ -21,7 +21,6 @@ public static class Level17BullRide
 
     public static LevelPlan Build(LevelContext level)
     {
-        var world = level.World;
         var cat = level.Cat;
         var ui = level.Ui;
         var health = HealthBar(level);
