@@ -35,7 +35,7 @@ public static class GamePlayUi
         bullets.color = UiTheme.TextLight;
         bullets.outlineWidth = UiTheme.HudOutline;
         bullets.gameObject.SetActive(false);
-        var help = HelpStrip(hud);
+        var help = HelpStrip(hud, PreferencesKeeper.Of(world));
 
         var controls = UiKit.Canvas(world, "ControlUi", 10);
         controls.enabled = false;
@@ -70,7 +70,7 @@ public static class GamePlayUi
         return plate;
     }
 
-    static GameObject HelpStrip(Transform hud)
+    static GameObject HelpStrip(Transform hud, PlayerPreferences? prefs)
     {
         // Narrow enough to stay left of the large banner's top-right corner while the game is paused.
         var strip = UiKit.Panel(hud, "HelpPanel", new Vector2(UiTheme.ClearOfBigBannerWidth, 170f), Vector2.Zero, "How to play");
@@ -82,12 +82,15 @@ public static class GamePlayUi
         rect.pivot = new Vector2(0.5f, 1.25f);
         strip.transform.localPosition = new Vector3(0f, UIManager.HelpHiddenY, 0f);
         var text = UiKit.Label(strip.transform, "HelpText",
-            "Move: stick or W A S D    Look: drag or right mouse\nJump: button or Space    Act: the round button or E    Pause: Esc",
+            HelpStripText.Text(prefs, ""),
             UiTheme.BodySize, new Vector2(0f, -20f), new Vector2(UiTheme.ClearOfBigBannerWidth - 40f, 110f));
         text.wrap = true;
         text.bestFit = true;
         text.bestFitMinSize = 16;
         text.bestFitMaxSize = UiTheme.BodySize;
+        var writer = strip.gameObject.AddComponent<HelpStripText>();
+        writer.Label = text;
+        writer.Preferences = prefs;
         return strip.gameObject;
     }
 

@@ -35,6 +35,8 @@ public static class Level17BullRide
         RectTransform.Of(sprint.gameObject).Place(new Vector2(1f, 0f), new Vector2(150f, 110f), new Vector2(-60f, 250f));
         var keys = UiKit.Label(sprint.transform, "Keys", "Shift / Y", UiTheme.BodySize - 4, new Vector2(0f, -36f), new Vector2(140f, 34f));
         keys.color = UiTheme.TextLight;
+        if (ui.HelpPanel.GetComponent<HelpStripText>() is { } help)
+            help.LevelControls = $"Sprint (once, two seconds): the Sprint button, {HelpStripText.KeysOf(level.World.Input, "Sprint")} or the pad's Y";
         return Plan(level, bull);
     }
 

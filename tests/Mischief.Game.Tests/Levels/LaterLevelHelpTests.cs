@@ -1,0 +1,39 @@
+using Mischief.Engine;
+using Mischief.Game.Tests.Gameplay;
+
+namespace Mischief.Game.Tests.Levels;
+
+/// <summary>The help strip names the level's own controls, with the keys as the player has them.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class LaterLevelHelpTests
+{
+    static string HelpText(LevelRun run) => run.Ui.HelpPanel!.GetComponent<HelpStripText>()!.Label!.text;
+
+    [Theory]
+    [InlineData(16, "Shoot: the Shoot button, Left Ctrl, left mouse or the pad's RT", "Sprint")]
+    [InlineData(17, "Sprint (once, two seconds): the Sprint button, Left Shift or the pad's Y", "Shoot")]
+    [InlineData(18, "Act: the round button or E", "Shoot")]
+    public void The_help_strip_names_the_levels_own_keys(int level, string named, string notNamed)
+    {
+        using var run = new LevelRun(level);
+        run.SkipIntro();
+        string help = HelpText(run);
+        Assert.Contains("Move: stick or W A S D", help, StringComparison.Ordinal);
+        Assert.Contains(named, help, StringComparison.Ordinal);
+        Assert.DoesNotContain(notNamed, help, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_rebound_key_shows_in_the_help_strip_at_once()
+    {
+        using var run = new LevelRun(17);
+        run.SkipIntro();
+        var prefs = run.Game.Records.Preferences!;
+        Assert.True(prefs.TryRebind(RebindableAction.Jump, KeyCode.J, out _));
+        Assert.True(prefs.TryRebind(RebindableAction.MoveForward, KeyCode.I, out _));
+        string help = HelpText(run);
+        Assert.Contains("Jump: button or J", help, StringComparison.Ordinal);
+        Assert.Contains("Move: stick or I A S D", help, StringComparison.Ordinal);
+        Assert.Contains("Left Shift", help, StringComparison.Ordinal);
+    }
+}
