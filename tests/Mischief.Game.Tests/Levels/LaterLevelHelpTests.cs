@@ -36,4 +36,17 @@ public sealed class LaterLevelHelpTests
         Assert.Contains("Move: stick or I A S D", help, StringComparison.Ordinal);
         Assert.Contains("Left Shift", help, StringComparison.Ordinal);
     }
+
+    // A context button once carried two captions of its keys, one over the other.
+    [Theory]
+    [InlineData(17)]
+    [InlineData(18)]
+    public void The_grab_button_names_its_keys_once(int level)
+    {
+        using var run = new LevelRun(level);
+        run.SkipIntro();
+        var grab = run.Handler.ControlUi!.transform.Find("ContextButtons")!.Find("GrabButton")!.gameObject;
+        var captions = grab.GetComponentsInChildren<Text>(true).Where(t => t.text.EndsWith("/ X", StringComparison.Ordinal)).ToList();
+        Assert.Single(captions);
+    }
 }
