@@ -43,9 +43,11 @@ public sealed class HelpStripText : Behaviour
     public static string Text(PlayerPreferences? prefs, string levelControls)
     {
         string Key(RebindableAction action) => KeyNames.Of(prefs?.KeyFor(action) ?? PlayerPreferences.DefaultKeys[action]);
+        // Short lines, so a 4:3 window does not break one in the middle of a key's name.
         string text = $"Move: stick or {Key(RebindableAction.MoveForward)} {Key(RebindableAction.MoveLeft)} {Key(RebindableAction.MoveBack)} {Key(RebindableAction.MoveRight)}    Look: drag or right mouse\n" +
-            $"Jump: button or {Key(RebindableAction.Jump)}    Act: the round button or {Key(RebindableAction.Act)}    Pause: {Key(RebindableAction.Pause)}";
-        return levelControls.Length == 0 ? text : text + "\n" + levelControls;
+            $"Jump: button or {Key(RebindableAction.Jump)}    Act: round button or {Key(RebindableAction.Act)}\n" +
+            $"Pause: {Key(RebindableAction.Pause)}";
+        return levelControls.Length == 0 ? text : text + "    " + levelControls;
     }
 
     /// <summary>The keys of a named button as the game reads them ("Left Shift", "Left Ctrl").</summary>

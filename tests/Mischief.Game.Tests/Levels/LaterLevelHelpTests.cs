@@ -10,9 +10,9 @@ public sealed class LaterLevelHelpTests
     static string HelpText(LevelRun run) => run.Ui.HelpPanel!.GetComponent<HelpStripText>()!.Label!.text;
 
     [Theory]
-    [InlineData(16, "Shoot: the Shoot button, Left Ctrl, left mouse or the pad's RT", "Sprint")]
-    [InlineData(17, "Sprint (once, two seconds): the Sprint button, Left Shift or the pad's Y", "Shoot")]
-    [InlineData(18, "Act: the round button or E", "Shoot")]
+    [InlineData(16, "Shoot: Left Ctrl, left mouse or RT", "Sprint")]
+    [InlineData(17, "Sprint (once): Left Shift or Y", "Shoot")]
+    [InlineData(18, "Act: round button or E", "Shoot")]
     public void The_help_strip_names_the_levels_own_keys(int level, string named, string notNamed)
     {
         using var run = new LevelRun(level);

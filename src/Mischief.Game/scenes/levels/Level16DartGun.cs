@@ -28,7 +28,7 @@ public static class Level16DartGun
         stand.gun = gun;
         ShootButton(level.Ui, gun);
         if (level.Ui.HelpPanel.GetComponent<HelpStripText>() is { } help)
-            help.LevelControls = $"Shoot: the Shoot button, {HelpStripText.KeysOf(level.World.Input, "Fire1")}, left mouse or the pad's RT";
+            help.LevelControls = $"Shoot: {HelpStripText.KeysOf(level.World.Input, "Fire1")}, left mouse or RT";
         ShowDarts(level.Ui);
         return Plan(level, gun, stand);
     }
