@@ -159,4 +159,31 @@ public sealed class DartLevelTests
         Fire(run);
         Assert.Equal(heard, sounds.IsEffectsPlaying());
     }
+
+    // A player who pauses the moment the clown goes over: the win waits for the game to go on,
+    // and no dart leaves the gun while the pause panel is up.
+    [Fact]
+    public void Pausing_as_the_clown_falls_holds_the_win_until_the_game_goes_on()
+    {
+        using var run = InPlay();
+        while (!Stand(run).Fallen && Gun(run).Ammo > 0f)
+        {
+            AimAt(run, ToyCentre(run));
+            Fire(run);
+            for (int i = 0; i < 80 && !Stand(run).Fallen; i++) run.Game.Frames(1);
+        }
+        Assert.True(Stand(run).Fallen);
+        run.Game.Press(KeyCode.Escape);
+        run.Game.Frames(2);
+        Assert.True(run.Ui.PausePannel!.activeSelf);
+        float ammo = Gun(run).Ammo;
+        Fire(run);
+        run.Game.Seconds(5f);
+        Assert.Equal(ammo, Gun(run).Ammo);
+        Assert.False(run.Ui.LevelCompletePannel!.activeSelf, "The win showed over the pause panel.");
+        run.Game.Until(() => GameManager.instance is { IsPaused: true } && run.Ui.PausePannel.activeSelf, 2f);
+        run.Game.Press(KeyCode.Escape);
+        run.Game.Until(() => run.Ui.LevelCompletePannel.activeSelf && !run.Ui.PausePannel.activeSelf, 4f);
+        Assert.Equal(LevelEnd.Completed, run.Handler.Outcome.Result);
+    }
 }
