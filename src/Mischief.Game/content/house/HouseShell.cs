@@ -14,6 +14,39 @@ internal static class HouseShell
         Floors(world, root);
         Walls(world, layout, root);
         Fences(world, layout, root);
+        Caps(world, root);
+    }
+
+    /// <summary>Where the front path passes through the yard fence.</summary>
+    const float FrontGapHalf = 1.5f;
+
+    // Invisible caps from the top of every wall and yard fence up past any jump, a gate across the
+    // front path's gap and a lid over the rooms, so a cat can neither perch on nor leap over them.
+    static void Caps(World world, Transform root)
+    {
+        var caps = ModelParts.Pivot(world, "Caps", root, Vector3.Zero);
+        caps.layer = HouseLayers.Blocker;
+        float top = HouseLayers.CapTop, t = HousePlan.WallThickness;
+        foreach (var wall in HousePlan.Walls)
+        {
+            float from = wall.From - t / 2f, to = wall.To + t / 2f, mid = (from + to) / 2f, height = top - HousePlan.WallHeight;
+            var centre = wall.AlongX ? new Vector3(mid, HousePlan.WallHeight + height / 2f, wall.At) : new Vector3(wall.At, HousePlan.WallHeight + height / 2f, mid);
+            var size = wall.AlongX ? new Vector3(to - from, height, t) : new Vector3(t, height, to - from);
+            HouseColliders.AddBlocker(caps, centre, size);
+        }
+        float fenceTop = PropCatalogue.FenceSolid(1f).Centre.Y * 2f;
+        foreach (var run in HousePlan.Fences.Where(f => !f.Hurdle))
+        {
+            var mid = (run.From + run.To) / 2f;
+            var along = run.To - run.From;
+            var size = new Vector3(MathF.Abs(along.X) + 0.3f, top - fenceTop, MathF.Abs(along.Z) + 0.3f);
+            HouseColliders.AddBlocker(caps, mid with { Y = (fenceTop + top) / 2f }, size);
+        }
+        HouseColliders.AddBlocker(caps, new Vector3(0f, top / 2f, HousePlan.YardMin.Z), new Vector3(2f * FrontGapHalf, top, 0.3f));
+        // A lid over the rooms at the walls' top: even a leap off the fridge stays below it.
+        var house = HousePlan.HouseMax - HousePlan.HouseMin;
+        HouseColliders.AddBlocker(caps, new Vector3((HousePlan.HouseMin.X + HousePlan.HouseMax.X) / 2f, HousePlan.WallHeight + 0.25f,
+            (HousePlan.HouseMin.Z + HousePlan.HouseMax.Z) / 2f), new Vector3(house.X, 0.5f, house.Z));
     }
 
     static void Ground(World world, HouseLayout layout, Transform root)
