@@ -55,6 +55,9 @@ public static class GamePlayCat
         var boom = cameraObject.AddComponent<CameraBoom>();
         boom.pivot = pivot.transform;
         boom.ignoreLayers = LayerMask.GetMask(GamePlaySceneBuilder.PlayerLayer, GamePlaySceneBuilder.EnemyLayer, HouseLayers.Blocker);
+        var fader = cameraObject.AddComponent<SightFader>();
+        fader.target = pivot.transform;
+        fader.ignoreLayers = boom.ignoreLayers;
 
         var mover = root.AddComponent<CatMovementController>();
         mover.groundCheck = groundCheck.transform;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mischief.Engine;
 using static Mischief.Game.Content.Palette;
@@ -94,34 +95,39 @@ internal static class HouseShell
                 b.Decal(new(x + 0.15f, 0.004f, (room.MinZ + room.MaxZ) / 2f), 0.3f, room.MaxZ - room.MinZ, room.Floor * 0.92f);
     }
 
+    // Each wall is its own object with its own mesh and colliders, so the follow camera can fade
+    // the one wall that stands between it and the cat.
     static void Walls(World world, HouseLayout layout, Transform root)
     {
         var walls = ModelParts.Pivot(world, "Walls", root, Vector3.Zero);
-        var b = new MeshBuilder();
         float t = HousePlan.WallThickness, top = HousePlan.WallHeight;
-        foreach (var wall in HousePlan.Walls)
+        for (int i = 0; i < HousePlan.Walls.Length; i++)
         {
+            var wall = HousePlan.Walls[i];
+            var owner = ModelParts.Pivot(world, "Wall." + (i + 1).ToString(CultureInfo.InvariantCulture), walls.transform, Vector3.Zero);
+            var b = new MeshBuilder();
             // Spans between openings, each wall running half a thickness past its ends to close corners.
             float from = wall.From - t / 2f, to = wall.To + t / 2f;
             float cursor = from;
             foreach (var gap in wall.Openings.OrderBy(o => o.Centre))
             {
                 float g0 = gap.Centre - gap.Width / 2f, g1 = gap.Centre + gap.Width / 2f;
-                Span(b, layout, walls, wall, cursor, g0, 0f, top);
+                Span(b, layout, owner, wall, cursor, g0, 0f, top);
                 float lintel = gap.Fill switch
                 {
                     HousePlan.Gap.CatFlap => Props.CatFlapHeight + 0.05f,
                     HousePlan.Gap.Door => Props.DoorHeight,
                     _ => Props.DoorHeight + 0.1f,
                 };
-                Span(b, layout, walls, wall, g0, g1, lintel, top);
+                Span(b, layout, owner, wall, g0, g1, lintel, top);
                 FillGap(world, layout, root, wall, gap);
                 cursor = g1;
             }
-            Span(b, layout, walls, wall, cursor, to, 0f, top);
+            Span(b, layout, owner, wall, cursor, to, 0f, top);
+            foreach (var (alongX, at, centre, width) in HousePlan.Windows)
+                if (alongX == wall.AlongX && at == wall.At && centre > wall.From && centre < wall.To) Window(b, alongX, at, centre, width);
+            ModelParts.Part(world, "WallMesh", owner.transform, b);
         }
-        foreach (var (alongX, at, centre, width) in HousePlan.Windows) Window(b, alongX, at, centre, width);
-        ModelParts.Part(world, "WallMesh", walls.transform, b);
     }
 
     // A glazed window set into a wall (drawn proud of both faces, so no hole is needed).
