@@ -19,7 +19,7 @@ public sealed class MaidCue : Behaviour
     public GameObject? ring;
     public GameObject? alert;
     public Material? ringMaterial;
-    public Color calmColor = new(1f, 0.85f, 0.5f, 0.28f);
+    public Color calmColor = new(1f, 0.85f, 0.5f, 0.4f);
     public Color chaseColor = new(1f, 0.25f, 0.15f, 0.55f);
     bool chasing;
     float alertSince;
@@ -49,7 +49,7 @@ public sealed class MaidCue : Behaviour
             float grown = Mathf.Clamp01((Time.time - alertSince) / PopSeconds);
             float bob = 0.06f * MathF.Sin(Time.time * 9f);
             alert.transform.localScale = Vector3.One * (0.3f + 0.7f * grown);
-            alert.transform.localPosition = new Vector3(0f, 2.15f + bob, 0f);
+            alert.transform.localPosition = new Vector3(0f, 2.0f + bob, 0f);
         }
         if (Alive(maid.Footsteps)) maid.Footsteps.volume = FootstepVolume(DistanceToCat());
     }

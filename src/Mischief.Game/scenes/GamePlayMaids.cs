@@ -93,8 +93,8 @@ public static class GamePlayMaids
         cue.ringMaterial = ringMaterial;
 
         var mark = new MeshBuilder()
-            .Box(new Vector3(0f, 0.32f, 0f), new Vector3(0.11f, 0.42f, 0.11f), Palette.AlertRed)
-            .Ball(new Vector3(0f, 0.03f, 0f), 0.075f, Palette.AlertRed);
+            .Box(new Vector3(0f, 0.42f, 0f), new Vector3(0.16f, 0.55f, 0.16f), Palette.AlertRed)
+            .Ball(new Vector3(0f, 0.04f, 0f), 0.1f, Palette.AlertRed);
         var alert = ModelParts.Part(world, "Alert", maid.transform, mark);
         var alertRenderer = alert.GetComponent<MeshRenderer>()!;
         alertRenderer.material = new Material(Color.white) { unlit = true, emission = Palette.AlertRed };
