@@ -6,17 +6,23 @@ namespace Mischief.Game;
 
 /// <summary>
 /// Builds "GamePlay", the one scene every level is played in: the house with its navigation
-/// grid, the cat with its camera, the maids, the cameras, every level's record and the UI, then
-/// hands them to <see cref="GamePlayHandler"/> and <see cref="UIManager"/>.
+/// grid, the cat with its camera, the maids, the cameras, the UI, every level's record and the
+/// selected level's own part (its module), then wires them into <see cref="GamePlayHandler"/>
+/// and <see cref="UIManager"/> in one last step.
 /// </summary>
 public static class GamePlaySceneBuilder
 {
     public const int PlayerLayer = 8;
     public const int EnemyLayer = 9;
 
-    public static void Build(World world, GameSettings settings, GameRecords records)
+    public static void Build(World world, GameSettings settings, GameRecords records) =>
+        Build(world, settings, records, LevelCatalogue.All);
+
+    /// <summary>Builds the scene for the given catalogue (the game's own, or a test's).</summary>
+    public static void Build(World world, GameSettings settings, GameRecords records, IReadOnlyList<LevelRecord> catalogue)
     {
         GameClips.PlaceCatalogue(world);
+        world.CreateObject("LevelAuthoring").AddComponent<LevelAuthoring>();
         var house = HouseBuilder.Build(world);
         var navigation = world.CreateObject("HouseNavigation").AddComponent<HouseNavigation>();
         (navigation.min, navigation.max) = house.NavBounds;
@@ -24,31 +30,17 @@ public static class GamePlaySceneBuilder
         var places = new GamePlayPlaces(house);
 
         var cat = GamePlayCat.Build(world);
-        var cameras = GamePlayCameras.Build(world, places, cat, LevelCatalogue.All);
+        var cameras = GamePlayCameras.Build(world, places, cat, catalogue);
         var maids = GamePlayMaids.Build(world, places, cat, cameras);
-        var levels = GamePlayLevels.Build(world, places, LevelCatalogue.All);
         var marker = GamePlayMarker.Build(world);
         ShowDarkeningWith(world, maids.Maid.GetComponent<EnemyScript>()!.CageCam!);
         var ui = GamePlayUi.Build(world);
+        var panels = GamePlayPanels.Build(world);
+        var shared = new GamePlayParts(world, places, cat, maids, cameras, ui, panels, marker);
 
-        var handler = world.CreateObject("GamePlayHandler").AddComponent<GamePlayHandler>();
-        handler.GameLevels = levels;
-        handler.Player = cat.Root;
-        handler.ControlUi = ui.ControlUi;
-        handler.Maid = maids.Maid;
-        handler.CleaningMaid = maids.CleaningMaid;
-        handler.SleepingMaid = maids.SleepingMaid;
-        handler.AngryMaid = maids.AngryMaid;
-        handler.CutCams = cameras.CutCams;
-        handler.EndCam = cameras.CatchCam;
-        handler.FadeImg = ui.FadeImg;
-        handler.Timer = ui.Timer;
-        handler.Marker = marker;
-        handler.CinematicLength = LevelCatalogue.LaterIntroSeconds;
-
-        var manager = GamePlayPanels.Build(world, ui, records.Gdata);
-        manager.DummyCamera = cameras.DummyCamera;
-        manager.RateUsAndriod = settings.Links.RateUsUrl;
+        int selected = GameManager.instance?.LevelSelected ?? 0;
+        var levels = GamePlayLevels.Build(shared, catalogue, selected);
+        GamePlayWiring.Wire(shared, levels, settings, records);
         world.CreateObject("GamePlayKeys").AddComponent<GamePlayKeys>();
     }
 
