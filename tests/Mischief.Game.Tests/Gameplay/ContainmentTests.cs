@@ -22,6 +22,7 @@ public sealed class ContainmentTests
         { "garden north fence", new(0f, 0f, 24.5f), new(0f, 0f, 32f), 30, false },
         { "garden west fence", new(-14.8f, 0f, 20f), new(-22f, 0f, 20f), 30, false },
         { "through the front path's gap", new(0f, 0f, -9.4f), new(0f, 0f, -16f), 30, false },
+        { "out of the shut back door", new(-2f, 0f, 6.8f), new(-2f, 0f, 14f), 40, true },
     };
 
     [Theory]

@@ -1,37 +1,53 @@
 using System.Numerics;
 using Mischief.Engine;
+using Mischief.Game.Content;
 
 namespace Mischief.Game;
 
 /// <summary>
 /// Plays a level by itself for demos and tests, the way a player would: it only pushes the stick
 /// axes (and presses on-screen buttons) through the input layer. It works through the level's plan
-/// (<see cref="LevelPlan"/>), following a navigation path to each goal, and bends away from a
-/// maid that comes close.
+/// (<see cref="LevelPlan"/>), following a navigation path to each goal. Before it sets off along a
+/// way it plays the maid forward (<see cref="MaidForecast"/>): it goes only if she cannot come
+/// within reach on the way, and otherwise waits where she cannot reach it, or backs off to room
+/// she cannot reach, until its moment comes. Both choices hold until clearly wrong, so it never
+/// dithers between them.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
-    /// <summary>How near a maid may come before the cat swerves (her catch reach is 2).</summary>
-    public float dangerRadius = 4.5f;
     public float replanSeconds = 0.25f;
     public float cornerReach = 0.35f;
-    /// <summary>How wide the cat runs round a maid in its way, and how near her a detour may pass.</summary>
-    public float detourRadius = 3.5f;
-    public float detourClearance = 2.6f;
+    /// <summary>Room beyond her catch reach that the whole way must keep before the cat sets off,
+    /// and the smaller room that keeps it going once on the way.</summary>
+    public float goMargin = 1.6f;
+    public float keepMargin = 0.8f;
+    /// <summary>Room beyond her reach that lets the cat stand and wait where it is.</summary>
+    public float holdRoom = 2.5f;
+    /// <summary>How far from the maid's round a waiting cat stands.</summary>
+    public float waitAwayFromRound = 7f;
+    /// <summary>How far ahead a wait or a retreat is judged.</summary>
+    public float holdHorizon = 3.5f;
 
     readonly List<Vector3> _corners = new();
+    readonly List<Vector3> _ahead = new();
+    readonly List<Vector3> _trial = new();
     int _nextCorner;
     float _replanIn;
     Vector3 _plannedTo = new(float.NaN);
     readonly Queue<InputFrame> _presses = new();
-    Vector3? _detour;
     readonly PlanFollower _follower = new();
+    MaidForecast? _forecast;
+    bool _going = true;
+    Vector3? _hold;
 
     /// <summary>The stick the autopilot pushed last frame (x right, y forward).</summary>
     public Vector2 Stick { get; private set; }
 
     /// <summary>Where the autopilot is in the running level's plan.</summary>
     public PlanFollower Follower => _follower;
+
+    /// <summary>False while the cat waits for its moment (or backs off) rather than going on.</summary>
+    public bool Going => _going;
 
     /// <summary>Adds the autopilot to the world; it lives across scene loads, so a restarted level plays on.</summary>
     public static Autopilot Attach(World world)
@@ -82,15 +98,23 @@ public sealed class Autopilot : Behaviour
         var cat = level.Player.transform.position;
         if (_follower.Target(level, cat, Press) is not { } goal) return Vector2.Zero;
         _replanIn -= Time.deltaTime;
-        if (_replanIn <= 0f || Vector3.DistanceSquared(goal, _plannedTo) > 0.01f) Plan(cat, goal);
+        if (_replanIn <= 0f || Vector3.DistanceSquared(goal, _plannedTo) > 0.01f)
+        {
+            Plan(cat, goal);
+            Judge(level, cat);
+        }
 
         while (_nextCorner < _corners.Count - 1 && Flat(_corners[_nextCorner] - cat).Length() < cornerReach) _nextCorner++;
-        if (_nextCorner >= _corners.Count) return Vector2.Zero;
-        var toCorner = Flat(_corners[_nextCorner] - cat);
-        if (toCorner.Length() < 0.05f) return Vector2.Zero;
-
-        var heading = Dodge(cat, Vector3.Normalize(toCorner), _corners[_nextCorner]);
-        if (heading.LengthSquared() < 1e-4f) return Vector2.Zero;
+        Vector3 toward;
+        if (_going)
+        {
+            if (_nextCorner >= _corners.Count) return Vector2.Zero;
+            toward = _corners[_nextCorner];
+        }
+        else if (_hold is { } hold && Flat(hold - cat).Length() > cornerReach) toward = hold;
+        else return Vector2.Zero;
+        var heading = Flat(toward - cat);
+        if (heading.Length() < 0.05f) return Vector2.Zero;
         return ToStick(Vector3.Normalize(heading), CameraYaw(level));
     }
 
@@ -103,90 +127,108 @@ public sealed class Autopilot : Behaviour
         _nextCorner = _corners.Count > 1 ? 1 : 0;
     }
 
-    // With a maid in reach: keep on the way if it leads away from her; if it leads at her, run
-    // round her by a detour point that the straight run to keeps clear of her reach (the cat is
-    // more than twice as fast), and hold that detour until it is reached or no longer clear.
-    Vector3 Dodge(Vector3 cat, Vector3 toGoal, Vector3 corner)
+    // Go on, or wait for the moment: the way ahead must stay out of the maid's reach all along.
+    void Judge(GamePlayHandler level, Vector3 cat)
     {
-        var maid = NearestMaid(cat, out float d);
-        if (maid is null || d > dangerRadius)
+        if (Hunter(cat) is not { } maid)
         {
-            _detour = null;
-            return toGoal;
+            _going = true;
+            _hold = null;
+            return;
         }
+        _forecast ??= new MaidForecast(World.Navigation);
+        float speed = level.Player!.GetComponent<CatMovementController>()?.speed ?? 6f;
+        _ahead.Clear();
+        _ahead.Add(cat);
+        for (int i = _nextCorner; i < _corners.Count; i++) _ahead.Add(_corners[i]);
+        float seconds = Length(_ahead) / speed + 1f;
+        float room = _forecast.ClosestApproach(maid, _ahead, speed, seconds) - EnemyScript.CatchDistance;
+        _going = room > (_going ? keepMargin : goMargin);
+        if (_going) _hold = null;
+        else _hold = ChooseHold(maid, cat, speed);
+    }
+
+    // Stand still while she cannot reach the cat soon; else back off, along the floor's own ways,
+    // to where she stays furthest off. A retreat already under way is kept unless clearly beaten.
+    Vector3? ChooseHold(EnemyScript maid, Vector3 cat, float speed)
+    {
+        _trial.Clear();
+        _trial.Add(cat);
+        float stay = _forecast!.ClosestApproach(maid, _trial, speed, holdHorizon);
+        // A maid who has seen the cat is led off: she keeps coming back to the edge of her reach
+        // and never gets on with her round while the cat waits there.
+        // Nor does the cat wait right beside her round, where she comes by next.
+        if (stay - EnemyScript.CatchDistance >= holdRoom && maid.CurrentState != EnemyScript.EnemyStates.Chasing
+            && FromRound(maid, cat) >= waitAwayFromRound) return null;
+        float kept = _hold is { } held && Flat(held - cat).Length() > cornerReach ? Approach(maid, cat, held, speed) : float.NegativeInfinity;
+        // Seen, the cat also gains by putting distance between them, so she gives up the chase.
+        bool seen = maid.CurrentState == EnemyScript.EnemyStates.Chasing;
         var her = Flat(maid.transform.position);
-        var away = Vector3.Normalize(Flat(cat) - her);
-        float pressure = (dangerRadius - d) / (dangerRadius - EnemyScript.CatchDistance * 0.5f);
-        // The way on no longer leads at her (a little slack keeps a detour from flickering).
-        float atHer = Vector3.Dot(toGoal, -away);
-        if (atHer < (_detour is null ? 0.2f : -0.1f))
-        {
-            _detour = null;
-            return toGoal + away * pressure;
-        }
-
-        float clearance = MathF.Min(detourClearance, d - 0.1f);
-        if (_detour is { } held && Flat(held - cat).Length() > cornerReach && Clear(cat, held, her, clearance))
-            return Vector3.Normalize(Flat(held - cat));
-        _detour = ChooseDetour(cat, her, corner, clearance);
-        return _detour is { } point ? Vector3.Normalize(Flat(point - cat)) : Flee(cat, her, toGoal);
-    }
-
-    // No clear way round her: the open direction that gains the most room, never into a wall.
-    Vector3 Flee(Vector3 cat, Vector3 her, Vector3 toGoal)
-    {
-        var best = Vector3.Normalize(Flat(cat) - her);
-        float bestScore = float.NegativeInfinity;
-        for (int i = 0; i < 16; i++)
-        {
-            float angle = i * MathF.Tau / 16f;
-            var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            var point = Flat(cat) + direction;
-            if (!Clear(cat, point, her, 0f)) continue;
-            float score = Flat(point - her).Length() + 0.3f * Vector3.Dot(direction, toGoal);
-            if (score > bestScore) (best, bestScore) = (direction, score);
-        }
-        return best;
-    }
-
-    Vector3? ChooseDetour(Vector3 cat, Vector3 her, Vector3 corner, float clearance)
-    {
+        // Away from her round, too: a pocket beside it is where she comes next.
+        float Score(Vector3 point, float room) =>
+            MathF.Min(room, EnemyScript.CatchDistance + holdRoom) + (seen ? 0.3f * Flat(point - her).Length() : 0f)
+            + 0.3f * MathF.Min(EnemyScript.ChaseDistance, FromRound(maid, point));
         Vector3? best = null;
-        float bestCost = float.PositiveInfinity;
-        for (int i = 0; i < 16; i++)
-        {
-            float angle = i * MathF.Tau / 16f;
-            var point = her + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * detourRadius;
-            if (!Clear(cat, point, her, clearance)) continue;
-            float cost = Flat(point - cat).Length() + Flat(corner - point).Length();
-            if (cost < bestCost) (best, bestCost) = (point, cost);
-        }
-        return best;
+        float bestScore = MathF.Max(Score(cat, stay) + 0.3f, _hold is { } h ? Score(h, kept) + 0.5f : float.NegativeInfinity);
+        for (int ring = 1; ring <= 2; ring++)
+            for (int i = 0; i < 12; i++)
+            {
+                float angle = (i + 0.5f * ring) * MathF.Tau / 12f;
+                var point = Flat(cat) + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (2.5f * ring);
+                if (!World.Navigation.IsWalkable(point) || !InSight(cat, point)) continue;
+                float room = Approach(maid, cat, point, speed);
+                if (room - EnemyScript.CatchDistance < keepMargin) continue;
+                float score = Score(point, room);
+                if (score > bestScore) (best, bestScore) = (point, score);
+            }
+        if (best is not null) return best;
+        return kept > stay ? _hold : null;
     }
 
-    // The straight run stays on walkable floor and out of her reach all the way.
-    bool Clear(Vector3 from, Vector3 to, Vector3 her, float clearance)
+    static float FromRound(EnemyScript maid, Vector3 point)
     {
-        var run = Flat(to - from);
-        int steps = Math.Max(1, (int)(run.Length() / 0.25f));
-        for (int i = 1; i <= steps; i++)
-        {
-            var p = Flat(from) + run * (i / (float)steps);
-            if (!World.Navigation.IsWalkable(p) || Flat(p - her).Length() < clearance) return false;
-        }
-        return true;
+        float nearest = float.PositiveInfinity;
+        foreach (var way in maid.Waypoints)
+            if (Alive(way)) nearest = MathF.Min(nearest, Flat(way.transform.position - point).Length());
+        return float.IsPositiveInfinity(nearest) ? 0f : nearest;
     }
 
-    EnemyScript? NearestMaid(Vector3 cat, out float distance)
+    // How near she comes while the cat runs straight to a point and waits there.
+    float Approach(EnemyScript maid, Vector3 cat, Vector3 to, float speed)
+    {
+        _trial.Clear();
+        _trial.Add(cat);
+        if (Flat(to - cat).Length() > 0.01f) _trial.Add(to with { Y = cat.Y });
+        return _forecast!.ClosestApproach(maid, _trial, speed, holdHorizon);
+    }
+
+    // Nothing solid (a wall, a shut door, furniture) between the cat and the point.
+    bool InSight(Vector3 cat, Vector3 point)
+    {
+        var from = cat + new Vector3(0f, 0.25f, 0f);
+        var way = point with { Y = from.Y } - from;
+        return !Physics.Raycast(from, way, way.Length(), ~LayerMask.GetMask(GamePlaySceneBuilder.PlayerLayer, GamePlaySceneBuilder.EnemyLayer, HouseLayers.Blocker));
+    }
+
+    // The nearest maid who can still catch the cat.
+    EnemyScript? Hunter(Vector3 cat)
     {
         EnemyScript? nearest = null;
-        distance = float.PositiveInfinity;
+        float distance = float.PositiveInfinity;
         foreach (var maid in World.FindObjectsOfType<EnemyScript>())
         {
+            if (!maid.EnemyAlive || maid.PlayerCaptured || !maid.gameObject.activeInHierarchy) continue;
             float d = Flat(cat - maid.transform.position).Length();
             if (d < distance) (nearest, distance) = (maid, d);
         }
         return nearest;
+    }
+
+    static float Length(List<Vector3> path)
+    {
+        float total = 0f;
+        for (int i = 1; i < path.Count; i++) total += Flat(path[i] - path[i - 1]).Length();
+        return total;
     }
 
     static bool ControlsShown(GamePlayHandler level) =>
