@@ -26,11 +26,14 @@ public sealed class CameraBoom : Behaviour
     /// <summary>The arm length in use this frame.</summary>
     public float Distance => _distance;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _arm = transform.localPosition;
         _distance = _arm.Length();
     }
+
+    // Placed at once when the cat comes into play, so its first frame is not filmed from outside.
+    protected override void OnEnable() => LateUpdate();
 
     protected override void LateUpdate()
     {
