@@ -38,7 +38,7 @@ public sealed class WindowLoop : IDisposable
         _window.FocusLost += _input.FocusLost;
         _tape = new InputTape(options, World.Input);
         SyncScreen();
-        app.StartGame(_host);
+        DesktopApp.StartGame(_host, options);
     }
 
     public World World => _host.World;

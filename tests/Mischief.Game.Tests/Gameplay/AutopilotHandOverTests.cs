@@ -80,4 +80,21 @@ public sealed class AutopilotHandOverTests
         Assert.True(waited, "it never had to wait for the maid");
         Assert.True(run.World.Time.time - handedAt >= 12f, $"out in {run.World.Time.time - handedAt:0.0} s");
     }
+
+    [Fact]
+    public void After_a_played_tape_the_autopilot_takes_the_cat_on_from_where_the_tape_left_it()
+    {
+        using var run = new LevelRun(1);
+        var tape = InputRecording.Load(ReplayTests.Recording("level1-corner-camera.input"));
+        run.World.Input.StartReplay(tape);
+        var pilot = Autopilot.Attach(run.World);
+        for (int i = 0; i < tape.Count; i++)
+        {
+            run.Game.Frames(1);
+            Assert.Equal(Vector2.Zero, pilot.Stick);
+        }
+        Assert.False(run.Handler.Outcome.IsDecided);
+        run.Game.Until(() => run.Handler.Outcome.IsDecided, 50f);
+        Assert.Equal(LevelEnd.Completed, run.Handler.Outcome.Result);
+    }
 }

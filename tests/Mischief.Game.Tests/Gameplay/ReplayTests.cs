@@ -6,7 +6,7 @@ namespace Mischief.Game.Tests.Gameplay;
 [Collection(GameStaticsCollection.Name)]
 public sealed class ReplayTests
 {
-    static string Recording(string name)
+    public static string Recording(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -75,6 +75,12 @@ public sealed class Autopilot : Behaviour
 
     protected override void LateUpdate()
     {
+        // A tape being played has the controls; the autopilot takes the cat over where it ends.
+        if (Input.IsReplaying)
+        {
+            Stick = Vector2.Zero;
+            return;
+        }
         if (_presses.Count > 0)
         {
             Input.Inject(_presses.Dequeue());
