@@ -120,19 +120,7 @@ public static class LevelAuthoringCheck
     public static bool StandsIn(World world, GameObject zone, Vector3? start)
     {
         var volume = zone.GetComponents<Collider>().FirstOrDefault(c => c.isTrigger && c.enabled);
-        if (volume is null || start is not { } from) return false;
-        var bounds = volume.bounds;
-        for (float x = bounds.min.X; x <= bounds.max.X; x += 0.1f)
-        {
-            for (float z = bounds.min.Z; z <= bounds.max.Z; z += 0.1f)
-            {
-                if (!world.Navigation.SamplePosition(new Vector3(x, 0f, z), out var floor, 0.15f)) continue;
-                var middle = floor + new Vector3(0f, 0.24f, 0f);
-                if (Vector3.Distance(volume.ClosestPoint(middle), middle) > 0.2f) continue;
-                if (CanStand(world, from, floor)) return true;
-            }
-        }
-        return false;
+        return volume is not null && start is { } from && ZoneFooting.Points(world, volume).Any(p => CanStand(world, from, p));
     }
 
     /// <summary>Whether a walk from <paramref name="from"/> ends on <paramref name="point"/>.</summary>
