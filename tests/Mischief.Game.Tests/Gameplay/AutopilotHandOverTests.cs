@@ -51,14 +51,14 @@ public sealed class AutopilotHandOverTests
         return new Outcome(result == LevelEnd.Completed, result == LevelEnd.Failed, run.World.Time.time - handedAt, reversals, state);
     }
 
-    // Twenty wanderers; the two it loses are handed over with the maid already on the cat's heels
-    // (4 m off, or driving it into the entrance, a pocket with one way out).
+    // Twenty wanderers (other seeds give the same rate); the one it loses is handed over with the
+    // maid four metres off and running at the cat in the entrance, a pocket with one way out.
     [Fact]
-    public void Handed_over_at_random_it_finishes_level_one_without_dithering()
+    public void Handed_over_at_random_it_finishes_level_one_nineteen_times_in_twenty_without_dithering()
     {
         var outcomes = Enumerable.Range(1, 20).Select(WanderThenHandOver).ToList();
         var failures = outcomes.Where(o => !o.Completed).Select(o => o.Log + (o.Caught ? ": caught" : ": not out in time")).ToList();
-        Assert.True(failures.Count <= 2, string.Join("\n", failures));
+        Assert.True(failures.Count <= 1, string.Join("\n", failures));
         var dithering = outcomes.Where(o => o.Reversals > 2).Select(o => $"{o.Log}: the stick reversed {o.Reversals} times").ToList();
         Assert.True(dithering.Count == 0, string.Join("\n", dithering));
     }

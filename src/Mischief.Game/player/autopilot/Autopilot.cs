@@ -9,9 +9,10 @@ namespace Mischief.Game;
 /// axes (and presses on-screen buttons) through the input layer. It works through the level's plan
 /// (<see cref="LevelPlan"/>), following a navigation path to each goal. Before it sets off along a
 /// way it plays the maid forward (<see cref="MaidForecast"/>): it goes only if she cannot come
-/// within reach on the way, and otherwise waits where she cannot reach it, or backs off to room
-/// she cannot reach, until its moment comes. Both choices hold until clearly wrong, so it never
-/// dithers between them.
+/// within reach on the way. Otherwise it waits out of her sight from her round, or runs to the
+/// floor furthest from her by her ways that it reaches well before her (<see cref="FloorDistances"/>),
+/// or, cornered, steps whichever way keeps her off, until its moment comes. Each choice holds
+/// until clearly beaten, so it never dithers between them.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -23,8 +24,9 @@ public sealed class Autopilot : Behaviour
     public float keepMargin = 0.8f;
     /// <summary>Room beyond her reach that lets the cat stand and wait where it is.</summary>
     public float holdRoom = 2.5f;
-    /// <summary>How far from the maid's round a waiting cat stands.</summary>
-    public float waitAwayFromRound = 7f;
+    /// <summary>How far from the maid's round a waiting cat stands: beyond her reach from any
+    /// point of it, so she walks by without noticing.</summary>
+    public float waitAwayFromRound = EnemyScript.ChaseDistance + 1f;
     /// <summary>How far ahead a wait or a retreat is judged.</summary>
     public float holdHorizon = 3.5f;
 
@@ -39,6 +41,12 @@ public sealed class Autopilot : Behaviour
     MaidForecast? _forecast;
     bool _going = true;
     Vector3? _hold;
+    readonly List<Vector3> _holdCorners = new();
+    int _holdNext;
+    readonly FloorDistances _fromHer = new();
+    readonly FloorDistances _fromCat = new();
+    bool[]? _barred;
+    NavGrid? _barredFor;
 
     /// <summary>The stick the autopilot pushed last frame (x right, y forward).</summary>
     public Vector2 Stick { get; private set; }
@@ -117,8 +125,12 @@ public sealed class Autopilot : Behaviour
             if (_nextCorner >= _corners.Count) return Vector2.Zero;
             toward = _corners[_nextCorner];
         }
-        else if (_hold is { } hold && Flat(hold - cat).Length() > cornerReach) toward = hold;
-        else return Vector2.Zero;
+        else
+        {
+            while (_holdNext < _holdCorners.Count - 1 && Flat(_holdCorners[_holdNext] - cat).Length() < cornerReach) _holdNext++;
+            if (_hold is null || _holdNext >= _holdCorners.Count || Flat(_holdCorners[^1] - cat).Length() < cornerReach) return Vector2.Zero;
+            toward = _holdCorners[_holdNext];
+        }
         var heading = Flat(toward - cat);
         if (heading.Length() < 0.05f) return Vector2.Zero;
         return ToStick(Vector3.Normalize(heading), CameraYaw(level));
@@ -154,41 +166,139 @@ public sealed class Autopilot : Behaviour
         else _hold = ChooseHold(maid, cat, speed);
     }
 
-    // Stand still while she cannot reach the cat soon; else back off, along the floor's own ways,
-    // to where she stays furthest off. A retreat already under way is kept unless clearly beaten.
+    // Stand still while she cannot reach the cat soon and is not hunting it, away from her round.
+    // Else run to the floor that is furthest from her by her ways and that the cat reaches well
+    // before she could (a pocket next to her is no refuge), checked against her forecast. A
+    // retreat under way is kept unless a clearly better one turns up.
     Vector3? ChooseHold(EnemyScript maid, Vector3 cat, float speed)
     {
         _trial.Clear();
         _trial.Add(cat);
         float stay = _forecast!.ClosestApproach(maid, _trial, speed, holdHorizon);
-        // A maid who has seen the cat is led off: she keeps coming back to the edge of her reach
-        // and never gets on with her round while the cat waits there.
-        // Nor does the cat wait right beside her round, where she comes by next.
-        if (stay - EnemyScript.CatchDistance >= holdRoom && maid.CurrentState != EnemyScript.EnemyStates.Chasing
-            && FromRound(maid, cat) >= waitAwayFromRound) return null;
-        float kept = _hold is { } held && Flat(held - cat).Length() > cornerReach ? Approach(maid, cat, held, speed) : float.NegativeInfinity;
-        // Seen, the cat also gains by putting distance between them, so she gives up the chase.
         bool seen = maid.CurrentState == EnemyScript.EnemyStates.Chasing;
-        var her = Flat(maid.transform.position);
-        // Away from her round, too: a pocket beside it is where she comes next.
-        float Score(Vector3 point, float room) =>
-            MathF.Min(room, EnemyScript.CatchDistance + holdRoom) + (seen ? 0.3f * Flat(point - her).Length() : 0f)
-            + 0.3f * MathF.Min(EnemyScript.ChaseDistance, FromRound(maid, point));
+        if (stay - EnemyScript.CatchDistance >= holdRoom && !seen && FromRound(maid, cat) >= waitAwayFromRound) return null;
+        if (World.Navigation.Grid is not { } grid) return null;
+        _fromHer.From(grid, maid.transform.position, 60f);
+        _fromCat.From(grid, cat, 30f, Barred(grid), cell => !float.IsPositiveInfinity(_fromHer.At(cell)));
+
+        float keptScore = float.NegativeInfinity;
+        if (_hold is { } held && Flat(held - cat).Length() > cornerReach && grid.TryCell(held, out int hx, out int hz))
+            keptScore = Refuge(maid, grid, hz * grid.Width + hx, speed, seen);
+        var picks = new List<(int Cell, float Score)>();
+        for (int cell = 0; cell < grid.CellCount; cell++)
+        {
+            float score = Refuge(maid, grid, cell, speed, seen);
+            if (score > keptScore + 1.5f) picks.Add((cell, score));
+        }
+        picks.Sort(static (a, b) => b.Score.CompareTo(a.Score));
+        var tried = new List<Vector3>();
+        foreach (var (cell, _) in picks)
+        {
+            var point = grid.CellCentre(cell % grid.Width, cell / grid.Width);
+            if (tried.Exists(t => Flat(t - point).Length() < 2f)) continue;
+            tried.Add(point);
+            if (tried.Count > 6) break;
+            var way = WayTo(grid, cell, cat);
+            float room = _forecast.ClosestApproach(maid, way, speed, Length(way) / speed + 1f) - EnemyScript.CatchDistance;
+            if (room < keepMargin) continue;
+            _holdCorners.Clear();
+            _holdCorners.AddRange(way);
+            _holdNext = _holdCorners.Count > 1 ? 1 : 0;
+            return point;
+        }
+        if (keptScore > float.NegativeInfinity) return _hold;
+        return Dodge(maid, grid, cat, speed, stay);
+    }
+
+    // No refuge to run to (she has the cat in a room): step whichever way keeps her furthest off
+    // for the next moments, round the furniture, until a way past her opens.
+    Vector3? Dodge(EnemyScript maid, NavGrid grid, Vector3 cat, float speed, float stay)
+    {
+        var barred = Barred(grid);
         Vector3? best = null;
-        float bestScore = MathF.Max(Score(cat, stay) + 0.3f, _hold is { } h ? Score(h, kept) + 0.5f : float.NegativeInfinity);
-        for (int ring = 1; ring <= 2; ring++)
-            for (int i = 0; i < 12; i++)
-            {
-                float angle = (i + 0.5f * ring) * MathF.Tau / 12f;
-                var point = Flat(cat) + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (2.5f * ring);
-                if (!World.Navigation.IsWalkable(point) || !InSight(cat, point)) continue;
-                float room = Approach(maid, cat, point, speed);
-                if (room - EnemyScript.CatchDistance < keepMargin) continue;
-                float score = Score(point, room);
-                if (score > bestScore) (best, bestScore) = (point, score);
-            }
-        if (best is not null) return best;
-        return kept > stay ? _hold : null;
+        float bestRoom = stay + 0.2f;
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = i * MathF.Tau / 16f;
+            var point = cat + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 2f;
+            if (!Open(grid, barred, cat, point)) continue;
+            _trial.Clear();
+            _trial.Add(cat);
+            _trial.Add(point);
+            float room = _forecast!.ClosestApproach(maid, _trial, speed, 1.5f);
+            if (room > bestRoom) (best, bestRoom) = (point, room);
+        }
+        _holdCorners.Clear();
+        if (best is not { } step) return null;
+        _holdCorners.Add(cat);
+        _holdCorners.Add(step);
+        _holdNext = 1;
+        return step;
+    }
+
+    static bool Open(NavGrid grid, bool[] barred, Vector3 from, Vector3 to)
+    {
+        for (int k = 1; k <= 8; k++)
+        {
+            var p = Vector3.Lerp(from, to, k / 8f);
+            if (!grid.TryCell(p, out int x, out int z) || !grid.IsWalkable(x, z) || barred[z * grid.Width + x]) return false;
+        }
+        return true;
+    }
+
+    // How good a refuge a cell is: far from her by her ways, quick for the cat to reach, away from
+    // her round (and, while she has not seen the cat, out of her sight from all of it).
+    float Refuge(EnemyScript maid, NavGrid grid, int cell, float speed, bool seen)
+    {
+        float byCat = _fromCat.At(cell), byHer = _fromHer.At(cell);
+        // Floor she cannot walk to either is a scrap of the grid (on or between furniture), no refuge.
+        if (float.IsPositiveInfinity(byCat) || float.IsPositiveInfinity(byHer)) return float.NegativeInfinity;
+        // She must not get there (or near) before the cat.
+        if (byHer - EnemyScript.RunSpeed * byCat / speed < EnemyScript.CatchDistance + goMargin) return float.NegativeInfinity;
+        var point = grid.CellCentre(cell % grid.Width, cell / grid.Width);
+        float fromRound = FromRound(maid, point);
+        if (!seen && fromRound < waitAwayFromRound) return float.NegativeInfinity;
+        return byHer - 0.4f * byCat + 0.3f * MathF.Min(waitAwayFromRound, fromRound);
+    }
+
+    // The cat's way to a cell, down the distances from the cat, as corners a metre apart.
+    List<Vector3> WayTo(NavGrid grid, int cell, Vector3 cat)
+    {
+        var cells = new List<Vector3>();
+        int at = cell;
+        for (int guard = 0; guard < grid.CellCount && _fromCat.At(at) > 0f; guard++)
+        {
+            cells.Add(grid.CellCentre(at % grid.Width, at / grid.Width));
+            int x = at % grid.Width, z = at / grid.Width, next = at;
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int n = (z + dz) * grid.Width + (x + dx);
+                    if ((dx != 0 || dz != 0) && grid.IsWalkable(x + dx, z + dz) && _fromCat.At(n) < _fromCat.At(next)) next = n;
+                }
+            if (next == at) break;
+            at = next;
+        }
+        cells.Add(grid.CellCentre(at % grid.Width, at / grid.Width));
+        cells.Reverse();
+        var way = new List<Vector3> { cat };
+        for (int i = 4; i < cells.Count; i += 4) way.Add(cells[i] with { Y = cat.Y });
+        way.Add(cells[^1] with { Y = cat.Y });
+        return way;
+    }
+
+    // Cells a door leaf (shut, or standing open) fills: the grid lets opponents through doors.
+    bool[] Barred(NavGrid grid)
+    {
+        if (_barred is not null && ReferenceEquals(_barredFor, grid)) return _barred;
+        _barredFor = grid;
+        _barred = new bool[grid.CellCount];
+        int solids = LayerMask.GetMask(0);
+        for (int z = 0; z < grid.Depth; z++)
+            for (int x = 0; x < grid.Width; x++)
+                if (grid.IsWalkable(x, z))
+                    _barred[z * grid.Width + x] = Physics.CheckSphere(grid.CellCentre(x, z) + new Vector3(0f, 0.3f, 0f), 0.12f, solids);
+        return _barred;
     }
 
     static float FromRound(EnemyScript maid, Vector3 point)
@@ -199,22 +309,7 @@ public sealed class Autopilot : Behaviour
         return float.IsPositiveInfinity(nearest) ? 0f : nearest;
     }
 
-    // How near she comes while the cat runs straight to a point and waits there.
-    float Approach(EnemyScript maid, Vector3 cat, Vector3 to, float speed)
-    {
-        _trial.Clear();
-        _trial.Add(cat);
-        if (Flat(to - cat).Length() > 0.01f) _trial.Add(to with { Y = cat.Y });
-        return _forecast!.ClosestApproach(maid, _trial, speed, holdHorizon);
-    }
 
-    // Nothing solid (a wall, a shut door, furniture) between the cat and the point.
-    bool InSight(Vector3 cat, Vector3 point)
-    {
-        var from = cat + new Vector3(0f, 0.25f, 0f);
-        var way = point with { Y = from.Y } - from;
-        return !Physics.Raycast(from, way, way.Length(), ~LayerMask.GetMask(GamePlaySceneBuilder.PlayerLayer, GamePlaySceneBuilder.EnemyLayer, HouseLayers.Blocker));
-    }
 
     // The nearest maid who can still catch the cat.
     EnemyScript? Hunter(Vector3 cat)
