@@ -35,7 +35,7 @@ public static class LevelCatalogue
             Maid = new("MaidStart.Hall", -90f), MaidRound = HallAndKitchen,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Sneak out through the cat flap.",
-            IntroCams = ["Intro.LivingHigh", "Intro.KitchenHigh"], Module = Level01CatFlap.Build,
+            IntroCams = ["Intro.BedroomHigh", "Intro.KitchenHigh"], Module = Level01CatFlap.Build,
         },
         new() // level 2
         {
@@ -190,11 +190,11 @@ public static class LevelCatalogue
     };
 
     /// <summary>Camera spots of the catalogue's own (position, then the point looked at): level 1's
-    /// intro looks down into the roofless house from the living room's side, then drifts over to
-    /// the kitchen and its cat flap, so the whole way out is seen once.</summary>
+    /// intro looks down into the roofless house over the bedroom where the cat starts, then drifts
+    /// along the hall to the kitchen and its cat flap, so the whole way out is seen once.</summary>
     public static readonly (string Name, (float X, float Y, float Z) Position, (float X, float Y, float Z) LookAt)[] ExtraCameras =
     {
-        ("Intro.LivingHigh", (-4f, 7.5f, -11f), (-6f, 0f, -2f)),
+        ("Intro.BedroomHigh", (9f, 8f, -5f), (6f, 0f, 3f)),
         ("Intro.KitchenHigh", (-2f, 7f, -1.5f), (-8f, 0f, 6f)),
     };
 
