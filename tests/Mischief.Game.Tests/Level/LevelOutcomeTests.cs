@@ -169,4 +169,21 @@ public sealed class LevelOutcomeTests
         Assert.False(run.Handler.EndCam!.activeSelf);
         Assert.False(run.Ui.islevelCompleted);
     }
+
+    [Fact]
+    public void Pause_pressed_at_the_moment_of_a_catch_opens_nothing()
+    {
+        using var run = new LevelRun(1);
+        run.SkipIntro();
+        var maid = run.Maid!;
+        maid.GetComponent<NavMeshAgent>()!.isStopped = true;
+        maid.transform.position = run.Cat.transform.position + new Vector3(1.5f, 0f, 0f);
+        run.Game.Press(KeyCode.Escape);
+        run.Ui.OnGamePausePannelShow(); // the on-screen button, as well
+        run.Game.Seconds(1f);
+        Assert.True(maid.PlayerCaptured);
+        Assert.False(run.Ui.PausePannel!.activeSelf);
+        run.Game.Until(() => run.Ui.LevelFailedPannel!.activeSelf, 12f);
+        Assert.Equal(1f, run.World.Time.timeScale);
+    }
 }
