@@ -29,6 +29,9 @@ public sealed class CatCameraController : Behaviour
         transform.LookAt(target.position);
     }
 
+    /// <summary>Turns the orbit to a heading (degrees), as if the player had looked there.</summary>
+    public void Face(float yaw) => mouseX = yaw;
+
     protected override void LateUpdate() => ControlCamera();
 
     void ControlCamera()

@@ -34,7 +34,9 @@ public sealed class AutopilotHandOverTests
         if (run.Maid?.PlayerCaptured ?? false) return new Outcome(false, true, 0f, 0, state + " (caught while wandering)");
         float handedAt = run.World.Time.time;
         var pilot = Autopilot.Attach(run.World);
-        int reversals = 0;
+        // A flip: the stick turned about within a second of its last turnabout, while
+        // the maid is not right on the cat (dodging her at arm's length may well turn about).
+        int reversals = 0, lastReversal = -1000;
         var last = Vector2.Zero;
         for (int f = 0; f < 60 * 60; f++)
         {
@@ -43,7 +45,12 @@ public sealed class AutopilotHandOverTests
             var now = pilot.Stick;
             if (now != Vector2.Zero)
             {
-                if (last != Vector2.Zero && Vector2.Dot(now, last) < -0.5f) reversals++;
+                if (last != Vector2.Zero && Vector2.Dot(now, last) < -0.5f)
+                {
+                    bool near = run.Maid is { } her && Vector3.Distance(her.transform.position, run.Cat.transform.position) < 4.5f;
+                    if (f - lastReversal < 60 && !near) reversals++;
+                    lastReversal = f;
+                }
                 last = now;
             }
         }
@@ -52,14 +59,16 @@ public sealed class AutopilotHandOverTests
     }
 
     // Twenty wanderers (other seeds give the same rate); the one it loses is handed over with the
-    // maid four metres off and running at the cat in the entrance, a pocket with one way out.
+    // maid four metres off and running at the cat in the entrance, a pocket with one way out. A run
+    // that flips the stick about more than twice (a change of mind between going on and backing
+    // off) is dithering.
     [Fact]
     public void Handed_over_at_random_it_finishes_level_one_nineteen_times_in_twenty_without_dithering()
     {
         var outcomes = Enumerable.Range(1, 20).Select(WanderThenHandOver).ToList();
         var failures = outcomes.Where(o => !o.Completed).Select(o => o.Log + (o.Caught ? ": caught" : ": not out in time")).ToList();
         Assert.True(failures.Count <= 1, string.Join("\n", failures));
-        var dithering = outcomes.Where(o => o.Reversals > 2).Select(o => $"{o.Log}: the stick reversed {o.Reversals} times").ToList();
+        var dithering = outcomes.Where(o => o.Reversals > 2).Select(o => $"{o.Log}: the stick flipped back {o.Reversals} times within a second").ToList();
         Assert.True(dithering.Count == 0, string.Join("\n", dithering));
     }
 

@@ -16,6 +16,11 @@ namespace Mischief.Game;
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
+    /// <summary>How near a maid may come on the way before the cat swerves (her catch reach is 2).</summary>
+    public float dangerRadius = 4.5f;
+    /// <summary>How wide the cat runs round a maid in its way, and how near her a detour may pass.</summary>
+    public float detourRadius = 3.5f;
+    public float detourClearance = 2.6f;
     public float replanSeconds = 0.25f;
     public float cornerReach = 0.35f;
     /// <summary>Room beyond her catch reach that the whole way must keep before the cat sets off,
@@ -27,6 +32,11 @@ public sealed class Autopilot : Behaviour
     /// <summary>How far from the maid's round a waiting cat stands: beyond her reach from any
     /// point of it, so she walks by without noticing.</summary>
     public float waitAwayFromRound = EnemyScript.ChaseDistance + 1f;
+    /// <summary>How far a cat not yet seen walks to a better place to wait.</summary>
+    public float nearbyWait = 12f;
+    /// <summary>After this long waiting, the room the way must keep has come down to <see cref="lastMargin"/>.</summary>
+    public float patienceSeconds = 8f;
+    public float lastMargin = 0.3f;
     /// <summary>How far ahead a wait or a retreat is judged.</summary>
     public float holdHorizon = 3.5f;
 
@@ -38,7 +48,10 @@ public sealed class Autopilot : Behaviour
     Vector3 _plannedTo = new(float.NaN);
     readonly Queue<InputFrame> _presses = new();
     readonly PlanFollower _follower = new();
+    InputFrame? _driven;
+    Vector3? _detour;
     MaidForecast? _forecast;
+    float _waited;
     bool _going = true;
     Vector3? _hold;
     readonly List<Vector3> _holdCorners = new();
@@ -96,6 +109,13 @@ public sealed class Autopilot : Behaviour
             return;
         }
         Stick = Steer();
+        // A goal that works the controls itself (aiming, riding) gives the whole frame.
+        if (_driven is { } driven)
+        {
+            Input.InjectHeld(driven);
+            _driven = null;
+            return;
+        }
         var frame = new InputFrame();
         if (Stick != Vector2.Zero) frame.WithAxis("Horizontal", Stick.X).WithAxis("Vertical", Stick.Y);
         Input.InjectHeld(frame);
@@ -110,7 +130,11 @@ public sealed class Autopilot : Behaviour
         if (!ControlsShown(level) || Time.timeScale < 0.5f) return Vector2.Zero;
 
         var cat = level.Player.transform.position;
-        if (_follower.Target(level, cat, Press) is not { } goal) return Vector2.Zero;
+        if (_follower.Target(level, cat, Press) is not { } goal)
+        {
+            if (_follower.Current is DriveControls drive) _driven = drive.Frame();
+            return Vector2.Zero;
+        }
         _replanIn -= Time.deltaTime;
         if (_replanIn <= 0f || Vector3.DistanceSquared(goal, _plannedTo) > 0.01f)
         {
@@ -133,6 +157,8 @@ public sealed class Autopilot : Behaviour
         }
         var heading = Flat(toward - cat);
         if (heading.Length() < 0.05f) return Vector2.Zero;
+        if (_going) heading = Dodge(cat, Vector3.Normalize(heading), toward);
+        if (heading.LengthSquared() < 1e-4f) return Vector2.Zero;
         return ToStick(Vector3.Normalize(heading), CameraYaw(level));
     }
 
@@ -161,7 +187,15 @@ public sealed class Autopilot : Behaviour
         for (int i = _nextCorner; i < _corners.Count; i++) _ahead.Add(_corners[i]);
         float seconds = Length(_ahead) / speed + 1f;
         float room = _forecast.ClosestApproach(maid, _ahead, speed, seconds) - EnemyScript.CatchDistance;
-        _going = room > (_going ? keepMargin : goMargin);
+        // A wait that drags on (a maid whose round never leaves the way) accepts a closer pass.
+        // One that goes on past twice that is a place her round always covers: the cat must slip
+        // by her closely there, as a player would, and keeps going while she stays off it.
+        bool desperate = _waited > 2f * patienceSeconds;
+        float wanted = desperate ? float.NegativeInfinity
+            : _going ? keepMargin
+            : goMargin + (lastMargin - goMargin) * Mathf.Clamp01(_waited / patienceSeconds);
+        _going = room > wanted;
+        if (!desperate || !_going) _waited = _going ? 0f : _waited + replanSeconds;
         if (_going) _hold = null;
         else _hold = ChooseHold(maid, cat, speed);
     }
@@ -176,7 +210,8 @@ public sealed class Autopilot : Behaviour
         _trial.Add(cat);
         float stay = _forecast!.ClosestApproach(maid, _trial, speed, holdHorizon);
         bool seen = maid.CurrentState == EnemyScript.EnemyStates.Chasing;
-        if (stay - EnemyScript.CatchDistance >= holdRoom && !seen && FromRound(maid, cat) >= waitAwayFromRound) return null;
+        bool calm = stay - EnemyScript.CatchDistance >= holdRoom && !seen;
+        if (calm && FromRound(maid, cat) >= waitAwayFromRound) return null;
         if (World.Navigation.Grid is not { } grid) return null;
         _fromHer.From(grid, maid.transform.position, 60f);
         _fromCat.From(grid, cat, 30f, Barred(grid), cell => !float.IsPositiveInfinity(_fromHer.At(cell)));
@@ -207,6 +242,8 @@ public sealed class Autopilot : Behaviour
             return point;
         }
         if (keptScore > float.NegativeInfinity) return _hold;
+        // Nowhere out of her sight near by (her round fills the place): wait here while it is safe.
+        if (calm) return null;
         return Dodge(maid, grid, cat, speed, stay);
     }
 
@@ -257,7 +294,7 @@ public sealed class Autopilot : Behaviour
         if (byHer - EnemyScript.RunSpeed * byCat / speed < EnemyScript.CatchDistance + goMargin) return float.NegativeInfinity;
         var point = grid.CellCentre(cell % grid.Width, cell / grid.Width);
         float fromRound = FromRound(maid, point);
-        if (!seen && fromRound < waitAwayFromRound) return float.NegativeInfinity;
+        if (!seen && (fromRound < waitAwayFromRound || byCat > nearbyWait)) return float.NegativeInfinity;
         return byHer - 0.4f * byCat + 0.3f * MathF.Min(waitAwayFromRound, fromRound);
     }
 
@@ -318,6 +355,8 @@ public sealed class Autopilot : Behaviour
         float distance = float.PositiveInfinity;
         foreach (var maid in World.FindObjectsOfType<EnemyScript>())
         {
+            // One that never moves (the toy clown carries the behaviour too) is no danger, nor
+            // one that has caught the cat already or is out of play.
             if (!maid.EnemyAlive || maid.PlayerCaptured || !maid.gameObject.activeInHierarchy) continue;
             float d = Flat(cat - maid.transform.position).Length();
             if (d < distance) (nearest, distance) = (maid, d);
@@ -330,6 +369,88 @@ public sealed class Autopilot : Behaviour
         float total = 0f;
         for (int i = 1; i < path.Count; i++) total += Flat(path[i] - path[i - 1]).Length();
         return total;
+    }
+
+    // Close quarters on the way (the forecast allowed a near pass, or the cat had to go).
+    // With a maid in reach: keep on the way if it leads away from her; if it leads at her, run
+    // round her by a detour point that the straight run to keeps clear of her reach (the cat is
+    // more than twice as fast), and hold that detour until it is reached or no longer clear.
+    Vector3 Dodge(Vector3 cat, Vector3 toGoal, Vector3 corner)
+    {
+        var maid = NearestMaid(cat, out float d);
+        if (maid is null || d > dangerRadius)
+        {
+            _detour = null;
+            return toGoal;
+        }
+        var her = Flat(maid.transform.position);
+        var away = Vector3.Normalize(Flat(cat) - her);
+        float pressure = (dangerRadius - d) / (dangerRadius - EnemyScript.CatchDistance * 0.5f);
+        // The way on no longer leads at her (a little slack keeps a detour from flickering).
+        float atHer = Vector3.Dot(toGoal, -away);
+        if (atHer < (_detour is null ? 0.2f : -0.1f))
+        {
+            _detour = null;
+            return toGoal + away * pressure;
+        }
+
+        float clearance = MathF.Min(detourClearance, d - 0.1f);
+        if (_detour is { } held && Flat(held - cat).Length() > cornerReach && ClearOfHer(cat, held, her, clearance))
+            return Vector3.Normalize(Flat(held - cat));
+        _detour = ChooseDetour(cat, her, corner, clearance);
+        return _detour is { } point ? Vector3.Normalize(Flat(point - cat)) : Flee(cat, her, toGoal);
+    }
+
+    // No clear way round her: the open direction that gains the most room, never into a wall.
+    Vector3 Flee(Vector3 cat, Vector3 her, Vector3 toGoal)
+    {
+        var best = Vector3.Normalize(Flat(cat) - her);
+        float bestScore = float.NegativeInfinity;
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = i * MathF.Tau / 16f;
+            var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            var point = Flat(cat) + direction;
+            if (!ClearOfHer(cat, point, her, 0f)) continue;
+            float score = Flat(point - her).Length() + 0.3f * Vector3.Dot(direction, toGoal);
+            if (score > bestScore) (best, bestScore) = (direction, score);
+        }
+        return best;
+    }
+
+    Vector3? ChooseDetour(Vector3 cat, Vector3 her, Vector3 corner, float clearance)
+    {
+        Vector3? best = null;
+        float bestCost = float.PositiveInfinity;
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = i * MathF.Tau / 16f;
+            var point = her + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * detourRadius;
+            if (!ClearOfHer(cat, point, her, clearance)) continue;
+            float cost = Flat(point - cat).Length() + Flat(corner - point).Length();
+            if (cost < bestCost) (best, bestCost) = (point, cost);
+        }
+        return best;
+    }
+
+    // The straight run stays on walkable floor and out of her reach all the way.
+    bool ClearOfHer(Vector3 from, Vector3 to, Vector3 her, float clearance)
+    {
+        var run = Flat(to - from);
+        int steps = Math.Max(1, (int)(run.Length() / 0.25f));
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = Flat(from) + run * (i / (float)steps);
+            if (!World.Navigation.IsWalkable(p) || Flat(p - her).Length() < clearance) return false;
+        }
+        return true;
+    }
+
+    EnemyScript? NearestMaid(Vector3 cat, out float distance)
+    {
+        var maid = Hunter(cat);
+        distance = maid is null ? float.PositiveInfinity : Flat(cat - maid.transform.position).Length();
+        return maid;
     }
 
     static bool ControlsShown(GamePlayHandler level) =>
