@@ -63,6 +63,8 @@ public static class Program
             throw new CommandLineException($"--config {config}: no such file.");
         if (options.PlayInputFile is { } input && !File.Exists(input))
             throw new CommandLineException($"--play-input {input}: no such file.");
+        if (options.ReplayFile is { } replay && !File.Exists(replay))
+            throw new CommandLineException($"--replay {replay}: no such file.");
         if (options.DataDirectory is { } dir && File.Exists(dir))
             throw new CommandLineException($"--data-dir {dir} is a file, not a directory.");
     }

@@ -1,5 +1,6 @@
 using Mischief.Desktop.Cli;
 using Mischief.Desktop.Platform;
+using Mischief.Desktop.Replay;
 using Mischief.Desktop.Window;
 using Mischief.Engine;
 using Mischief.Game;
@@ -31,7 +32,11 @@ public sealed class DesktopApp : IDisposable
         ConfigFile = options.ConfigFile ?? Path.Combine(AppContext.BaseDirectory, "config", "game.json");
         Settings = GameSettings.Load(ConfigFile, Paths.DataDirectory, Log);
         _plan = new FramePlan(options, Log);
+        Replay = options.ReplayFile is { } replay ? ReplayLaunch.Load(replay) : null;
     }
+
+    /// <summary>The replay this run watches (--replay), or null.</summary>
+    public Game.Replays.Replay? Replay { get; }
 
     public DataPaths Paths { get; }
     public EngineLog Log { get; }
@@ -56,6 +61,8 @@ public sealed class DesktopApp : IDisposable
     /// <summary>A world with this run's seed, log and audio, the game's scenes registered.</summary>
     public EngineHost CreateHost(IAudioMixer? mixer)
     {
+        // A replay plays in a world of its own that keeps nothing (see ReplayRun).
+        if (Replay is not null) return new Game.Replays.ReplayRun(Replay, Settings, Log, mixer).Host;
         var host = new EngineHost(new WorldOptions
         {
             Seed = _options.Seed ?? 1,
@@ -72,6 +79,7 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Opens the first scene, or goes straight to the asked-for level.</summary>
     public void StartGame(EngineHost host)
     {
+        if (Replay is not null) return; // the replay's level is open already
         if (_options.Level is int level) GameEntry.StartLevel(host, level, _options.Autoplay);
         else host.Start();
     }
@@ -81,12 +89,16 @@ public sealed class DesktopApp : IDisposable
         using var host = CreateHost(mixer: null);
         using var tape = new InputTape(_options, host.World.Input);
         StartGame(host);
-        int frames = _options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");
+        int frames = _options.Frames ?? (Replay is not null ? Replay.Frames.Count + ReplayLaunch.TailFrames
+            : throw new InvalidOperationException("A headless run needs a frame count."));
         for (int frame = 1; frame <= frames && host.IsRunning; frame++)
         {
             int current = frame;
             host.Step(tape.NextFrameSeconds(HeadlessFrameSeconds), () => _plan.WriteDumps(host.World, current));
         }
+        if (Replay is not null)
+            Log.Info($"Replay of level {Replay.Level} played {frames} frames: {ReplayLaunch.OutcomeWord(Game.Replays.ReplayRun.Outcome)} " +
+                     $"(recorded: {Replay.Outcome.ToString().ToLowerInvariant()}).");
         host.World.RunQuit();
     }
 

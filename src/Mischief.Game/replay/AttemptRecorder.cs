@@ -1,0 +1,92 @@
+using Mischief.Engine;
+
+namespace Mischief.Game.Replays;
+
+/// <summary>
+/// Records the level attempt it lives in: from the level's first frame, each frame's input with
+/// the time it was stepped with, until the level's own panel (complete or failed) is up; then the
+/// attempt goes to the replay library. An attempt left before it ends (restart, main menu, quit)
+/// is kept as abandoned. Without a library (a replay being watched) nothing is recorded.
+/// <para>It also starts the level with no fixed time owed, so the level steps the same whether it
+/// was reached through the menus or straight from the command line.</para>
+/// </summary>
+public sealed class AttemptRecorder : Behaviour
+{
+    /// <summary>About an hour of frames: an attempt that long is not kept.</summary>
+    public const int MaxFrames = 60 * 60 * 60;
+
+    /// <summary>The last attempt stored in this run (the panels' "Watch replay").</summary>
+    public static (Replay Replay, string Path)? LastAttempt { get; private set; }
+
+    public ReplayLibrary? Library;
+
+    readonly List<InputFrame> _frames = new();
+    bool _finished;
+
+    /// <summary>Adds the recorder to the level being built; it keeps attempts in the data directory's library.</summary>
+    public static AttemptRecorder AddTo(World world, GameSettings settings)
+    {
+        var recorder = world.CreateObject("AttemptRecorder").AddComponent<AttemptRecorder>();
+        if (settings.DataDirectory is { } directory) recorder.Library = new ReplayLibrary(directory);
+        return recorder;
+    }
+
+    protected override void Awake() => World.ResetFixedStepPhase();
+
+    protected override void Update()
+    {
+        if (Library is null || _finished) return;
+        var frame = Input.CurrentFrame.Clone();
+        // A frame of no time would replay with the host's own; keep it a step, however short.
+        frame.FrameSeconds = Math.Max(Time.unscaledDeltaTime, 1e-6f);
+        _frames.Add(frame);
+        if (_frames.Count >= MaxFrames)
+        {
+            _finished = true;
+            Log.Warning($"Level attempt longer than {MaxFrames} frames: it is not kept as a replay.");
+            return;
+        }
+        if (PanelUp() is { } outcome) Finish(outcome);
+    }
+
+    protected override void OnDestroy() => Finish(ReplayOutcome.Abandoned);
+
+    protected override void OnApplicationQuit() => Finish(ReplayOutcome.Abandoned);
+
+    static ReplayOutcome? PanelUp()
+    {
+        if (GamePlayHandler.instance is not { Outcome.IsDecided: true } level || UIManager.Instance is not { } ui) return null;
+        if (level.Outcome.Result == LevelEnd.Completed && ui.islevelCompleted) return ReplayOutcome.Completed;
+        if (level.Outcome.Result == LevelEnd.Failed && Alive(ui.LevelFailedPannel) && ui.LevelFailedPannel.activeSelf) return ReplayOutcome.Failed;
+        return null;
+    }
+
+    void Finish(ReplayOutcome outcome)
+    {
+        if (Library is null || _finished || _frames.Count == 0) return;
+        _finished = true;
+        var replay = new Replay
+        {
+            GameVersion = GameVersion.Current,
+            Level = GameManager.instance?.LevelSelected ?? 0,
+            Seed = World.Seed,
+            Outcome = outcome,
+            Score = outcome == ReplayOutcome.Completed ? UIManager.LevelScore(SecondsLeft()) : 0,
+            ScreenWidth = Math.Max(1, World.Screen.width),
+            ScreenHeight = Math.Max(1, World.Screen.height),
+            Frames = _frames.ToArray(),
+        };
+        try
+        {
+            LastAttempt = (replay, Library.Add(replay));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The level attempt could not be kept as a replay: {e.Message}");
+        }
+    }
+
+    static float SecondsLeft() =>
+        GamePlayHandler.instance is { } level && Alive(level.Timer) && level.Timer.GetComponent<TimerScript>() is { } timer
+            ? timer.timeLeft : 0f;
+}
