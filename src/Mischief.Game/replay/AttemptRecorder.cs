@@ -18,6 +18,9 @@ public sealed class AttemptRecorder : Behaviour
     /// <summary>The last attempt stored in this run (the panels' "Watch replay").</summary>
     public static (Replay Replay, string Path)? LastAttempt { get; private set; }
 
+    /// <summary>A new run (a test) starts without the last one's attempt.</summary>
+    internal static void ForgetLastAttempt() => LastAttempt = null;
+
     public ReplayLibrary? Library;
 
     readonly List<InputFrame> _frames = new();

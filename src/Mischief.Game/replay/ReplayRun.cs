@@ -6,7 +6,9 @@ namespace Mischief.Game.Replays;
 /// A recorded attempt played again in a world of its own: the recorded seed and window size, the
 /// level opened as a direct level start does, and the recorded frames fed one per step with their
 /// recorded times. The world keeps its store in memory and has no data directory, so nothing it
-/// does reaches the player's saves, scores, analytics or replay library.
+/// does reaches the player's saves, scores, analytics or replay library. The game's static slots
+/// are emptied for it (see <see cref="GameStaticSlots"/>): whoever runs it beside another world
+/// keeps and puts back that world's slots.
 /// </summary>
 public sealed class ReplayRun : IDisposable
 {
@@ -18,6 +20,7 @@ public sealed class ReplayRun : IDisposable
     public ReplayRun(Replay replay, GameSettings settings, EngineLog? log = null, IAudioMixer? mixer = null)
     {
         Replay = replay;
+        GameStaticSlots.ClearForNewWorld();
         _host = new EngineHost(new WorldOptions { Seed = replay.Seed, Log = log, Mixer = mixer, Store = new KeyValueStore() });
         World.Screen.width = replay.ScreenWidth;
         World.Screen.height = replay.ScreenHeight;
