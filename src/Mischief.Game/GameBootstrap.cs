@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Mischief.Engine;
 using Mischief.Game.Monetization;
+using Mischief.Game.Replays;
 
 namespace Mischief.Game;
 
@@ -25,6 +26,7 @@ public static class GameBootstrap
         // The ad configuration starts from the shipped values; the remote document overwrites it once per start.
         var records = new GameRecords { MData = AdSettings.FromSection(settings.Ads, world.Log).Data };
         Registrations.AddOrUpdate(world, new Registration(settings, records));
+        ReplayLibraries.Attach(world, settings);
         world.Scenes.Register(FirstLoadingScene, w => FirstLoadingSceneBuilder.Build(w, settings, records));
         world.Scenes.Register(SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(MainMenuScene, w => MainMenuSceneBuilder.Build(w, settings, records));

@@ -16,7 +16,7 @@ public sealed class AttemptRecorder : Behaviour
     public const int MaxFrames = 60 * 60 * 60;
 
     /// <summary>The last attempt stored in this run (the panels' "Watch replay").</summary>
-    public static (Replay Replay, string Path)? LastAttempt { get; private set; }
+    public static KeptAttempt? LastAttempt { get; private set; }
 
     /// <summary>A new run (a test) starts without the last one's attempt.</summary>
     internal static void ForgetLastAttempt() => LastAttempt = null;
@@ -27,10 +27,10 @@ public sealed class AttemptRecorder : Behaviour
     bool _finished;
 
     /// <summary>Adds the recorder to the level being built; it keeps attempts in the data directory's library.</summary>
-    public static AttemptRecorder AddTo(World world, GameSettings settings)
+    public static AttemptRecorder AddTo(World world)
     {
         var recorder = world.CreateObject("AttemptRecorder").AddComponent<AttemptRecorder>();
-        if (settings.DataDirectory is { } directory) recorder.Library = new ReplayLibrary(directory);
+        recorder.Library = ReplayLibraries.For(world);
         return recorder;
     }
 
@@ -81,7 +81,7 @@ public sealed class AttemptRecorder : Behaviour
         };
         try
         {
-            LastAttempt = (replay, Library.Add(replay));
+            LastAttempt = new KeptAttempt(replay, Library.Add(replay), Library, this);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -93,3 +93,7 @@ public sealed class AttemptRecorder : Behaviour
         GamePlayHandler.instance is { } level && Alive(level.Timer) && level.Timer.GetComponent<TimerScript>() is { } timer
             ? timer.timeLeft : 0f;
 }
+
+/// <summary>An attempt the library kept: the replay, its file, the library and the level's recorder
+/// (alive while that level is still open).</summary>
+public sealed record KeptAttempt(Replay Replay, string Path, ReplayLibrary Library, AttemptRecorder Recorder);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mischief.Engine;
+using Mischief.Game.Replays;
 
 namespace Mischief.Game;
 
@@ -57,6 +58,7 @@ public static class GamePlayPanels
             Ui(m => m.OnNextLevel()), UiTheme.ButtonGood));
         handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Again", new Vector2(170f, 80f), new Vector2(195f, -170f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
+        ReplayPanelButtons.Add(panel, -330f);
         return root;
     }
 
@@ -76,6 +78,7 @@ public static class GamePlayPanels
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
         handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Try again", new Vector2(200f, 84f), new Vector2(120f, -135f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
+        ReplayPanelButtons.Add(panel, -290f);
         return root;
     }
 

@@ -43,7 +43,7 @@ public static class GamePlaySceneBuilder
         var levels = GamePlayLevels.Build(shared, catalogue, selected);
         GamePlayWiring.Wire(shared, levels, settings, records);
         world.CreateObject("GamePlayKeys").AddComponent<GamePlayKeys>();
-        AttemptRecorder.AddTo(world, settings);
+        AttemptRecorder.AddTo(world);
     }
 
     // The screen darkens slowly over the cage shot of a catch.

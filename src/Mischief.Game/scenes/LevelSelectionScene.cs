@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mischief.Engine;
+using Mischief.Game.Replays;
 
 namespace Mischief.Game;
 
@@ -34,6 +35,7 @@ public static class LevelSelectionSceneBuilder
             number.fontSize = 42;
             number.rectTransform.anchoredPosition = new Vector2(0f, 14f);
             buttons[i] = button;
+            BestRunButton.Add(button, level);
             if (level == 1) continue;
             button.interactable = false;
             locks[i - 1] = UiKit.Picture(button.transform, "Lock" + level, UiTheme.LockIcon, new Vector2(34f), new Vector2(64f, 30f));

@@ -47,7 +47,7 @@ public sealed class ReplayDeterminismTests
         game.UntilScene(GameBootstrap.GamePlayScene, 60f);
         game.World.Input.StartReplay(Tape(tape));
         game.Until(() => AttemptRecorder.LastAttempt is not null, 120f);
-        return (AttemptRecorder.LastAttempt!.Value.Replay, LevelState(game.World), game.Records.Gdata.TotalScores);
+        return (AttemptRecorder.LastAttempt!.Replay, LevelState(game.World), game.Records.Gdata.TotalScores);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class ReplayDeterminismTests
             (attempt, live, int scores) = PlayThroughTheMenus(game, tape);
             Assert.Equal(outcome, attempt.Outcome);
             Assert.Equal(outcome == ReplayOutcome.Completed ? scores : 0, attempt.Score);
-            var kept = ReplayFile.Load(AttemptRecorder.LastAttempt!.Value.Path, n => n == 1);
+            var kept = ReplayFile.Load(AttemptRecorder.LastAttempt!.Path, n => n == 1);
             Assert.Equal(attempt.Frames.Count, kept.Frames.Count);
             attempt = kept; // play what is on disk, not what is in memory
         }
