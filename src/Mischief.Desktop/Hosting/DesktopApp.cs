@@ -61,8 +61,9 @@ public sealed class DesktopApp : IDisposable
     /// <summary>A world with this run's seed, log and audio, the game's scenes registered.</summary>
     public EngineHost CreateHost(IAudioMixer? mixer)
     {
-        // A replay plays in a world of its own that keeps nothing (see ReplayRun).
-        if (Replay is not null) return new Game.Replays.ReplayRun(Replay, Settings, Log, mixer).Host;
+        // Headless, a replay plays in a world of its own that keeps nothing (see ReplayRun); in a
+        // window the viewer makes that world beside an empty one of the program's.
+        if (Replay is not null && _options.Headless) return new Game.Replays.ReplayRun(Replay, Settings, Log, mixer).Host;
         var host = new EngineHost(new WorldOptions
         {
             Seed = _options.Seed ?? 1,

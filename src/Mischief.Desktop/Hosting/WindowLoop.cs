@@ -2,6 +2,7 @@ using Mischief.Desktop.Audio;
 using Mischief.Desktop.Cli;
 using Mischief.Desktop.Input;
 using Mischief.Desktop.Rendering;
+using Mischief.Desktop.Replay;
 using Mischief.Desktop.Ui;
 using Mischief.Desktop.Window;
 using Mischief.Engine;
@@ -25,9 +26,12 @@ public sealed class WindowLoop : IDisposable
     readonly UiRenderer _ui;
     readonly DesktopInput _input;
     readonly InputTape _tape;
+    readonly DesktopApp _app;
+    ReplayViewer? _viewer;
 
     public WindowLoop(DesktopApp app, GameWindow window, ProgramOptions options)
     {
+        _app = app;
         _window = window;
         _options = options;
         _scene = new SceneRenderer();
@@ -39,6 +43,8 @@ public sealed class WindowLoop : IDisposable
         _tape = new InputTape(options, World.Input);
         SyncScreen();
         app.StartGame(_host);
+        // --replay: the viewer is the whole run, and leaving it ends the program.
+        if (app.Replay is { } replay) _viewer = new ReplayViewer(replay, app.Settings, app.Log);
     }
 
     public World World => _host.World;
@@ -73,6 +79,11 @@ public sealed class WindowLoop : IDisposable
     /// frame is drawn but not yet shown (captures).</summary>
     public void RunFrame(float seconds, Action? afterDraw = null)
     {
+        if (_viewer is not null)
+        {
+            RunViewerFrame(seconds, afterDraw);
+            return;
+        }
         _window.Poll();
         SyncScreen();
         _input.Sample(_window.Height);
@@ -95,6 +106,19 @@ public sealed class WindowLoop : IDisposable
         _mixer.Pump();
         double simulation = System.Diagnostics.Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - scene - ui;
         LastTimings = new FrameTimings(simulation, scene, ui, System.Diagnostics.Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
+        if (Game.Replays.ReplayRequests.TakePending() is { } asked) _viewer = new ReplayViewer(asked, _app.Settings, _app.Log);
+    }
+
+    // While a replay is watched the player's world waits, neither stepped nor drawn.
+    void RunViewerFrame(float seconds, Action? afterDraw)
+    {
+        _window.Poll();
+        _viewer!.RunFrame(seconds, _scene, _ui, afterDraw);
+        _mixer.Pump();
+        if (!_viewer.Closed) return;
+        _viewer.Dispose();
+        _viewer = null;
+        if (_app.Replay is not null) World.RunQuit();
     }
 
     void SyncScreen()
@@ -107,6 +131,7 @@ public sealed class WindowLoop : IDisposable
     {
         _window.FocusLost -= _input.FocusLost;
         _tape.Dispose();
+        _viewer?.Dispose();
         _host.Dispose(); // also closes the mixer, before the window goes
         _ui.Dispose();
         _scene.Dispose();

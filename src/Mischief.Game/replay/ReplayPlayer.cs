@@ -5,7 +5,8 @@ namespace Mischief.Game.Replays;
 /// <summary>
 /// Plays a replay at a chosen speed, paused or running, and seeks: forward by stepping on without
 /// drawing, backward by playing it again from the start (the run cannot be wound back), which the
-/// simulation does at thousands of frames a second.
+/// simulation does at thousands of frames a second. It can be opened beside the player's own world:
+/// that world's static slots are kept while the replay runs and put back when it closes.
 /// </summary>
 public sealed class ReplayPlayer : IDisposable
 {
@@ -14,6 +15,7 @@ public sealed class ReplayPlayer : IDisposable
     readonly GameSettings _settings;
     readonly EngineLog? _log;
     readonly IAudioMixer? _mixer;
+    readonly GameStaticSlots _outside = GameStaticSlots.Capture();
     ReplayRun _run;
     double _owed;
 
@@ -82,5 +84,10 @@ public sealed class ReplayPlayer : IDisposable
         _owed = 0;
     }
 
-    public void Dispose() => _run.Dispose();
+    /// <summary>Closes the run and gives the game's static slots back to the world it was opened from.</summary>
+    public void Dispose()
+    {
+        _run.Dispose();
+        _outside.Restore();
+    }
 }
