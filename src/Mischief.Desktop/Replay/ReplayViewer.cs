@@ -50,12 +50,8 @@ public sealed class ReplayViewer : IDisposable
     public void RunFrame(float seconds, SceneRenderer scene, UiRenderer ui, Action? afterDraw = null)
     {
         var layout = new ViewerLayout(GetScreenWidth(), GetScreenHeight());
-        if (_closing)
-        {
-            Closed = !IsKeyDown(KeyboardKey.Escape) && !IsMouseButtonDown(MouseButton.Left) && !IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
-            if (Closed) return;
-        }
-        else HandleControls(layout, seconds);
+        Handle(ViewerInput.Read(), layout, seconds);
+        if (Closed) return;
 
         BeginDrawing();
         void Draw() => DrawWorld(scene, ui);
@@ -65,40 +61,48 @@ public sealed class ReplayViewer : IDisposable
         EndDrawing();
     }
 
-    void HandleControls(ViewerLayout layout, float seconds)
+    /// <summary>Carries out one frame of the viewer's input on the bar laid out as <paramref name="layout"/>.</summary>
+    public void Handle(ViewerInput input, ViewerLayout layout, float seconds)
     {
-        var pointer = GetMousePosition();
-        if (IsMouseButtonPressed(MouseButton.Left))
+        if (_closing)
         {
-            var (control, index) = layout.Hit(pointer);
+            // The key or click that chose exit must not reach the game underneath.
+            Closed = !input.AnyExitHeld;
+            return;
+        }
+        if (input.PointerPressed)
+        {
+            var (control, index) = layout.Hit(input.Cursor);
             switch (control)
             {
                 case ViewerControl.PlayPause: TogglePlay(); break;
                 case ViewerControl.Speed: _player.SetSpeed(ReplayPlayer.Speeds[index]); break;
-                case ViewerControl.Timeline: _dragTarget = FrameAt(layout.TimelineFraction(pointer.X)); break;
+                case ViewerControl.Timeline: _dragTarget = FrameAt(layout.TimelineFraction(input.Cursor.X)); _dragRest = 0f; break;
                 case ViewerControl.Exit: _closing = true; break;
             }
         }
-        if (_dragTarget is not null) Scrub(layout, pointer, seconds);
+        if (_dragTarget is not null) Scrub(layout, input, seconds);
 
-        if (IsKeyPressed(KeyboardKey.Space) || IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) TogglePlay();
-        if (IsKeyPressed(KeyboardKey.Left) || IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1)) SeekBy(-SeekSeconds);
-        if (IsKeyPressed(KeyboardKey.Right) || IsGamepadButtonPressed(0, GamepadButton.RightTrigger1)) SeekBy(SeekSeconds);
-        if (IsKeyPressed(KeyboardKey.Home)) _player.SeekTo(0);
-        if (IsKeyPressed(KeyboardKey.End)) _player.SeekTo(_player.FrameCount);
-        for (int i = 0; i < ReplayPlayer.Speeds.Length; i++)
-            if (IsKeyPressed(KeyboardKey.One + i)) _player.SetSpeed(ReplayPlayer.Speeds[i]);
-        if (IsGamepadButtonPressed(0, GamepadButton.RightFaceLeft))
+        var keys = input.Pressed;
+        if (keys.HasFlag(ViewerKeys.PlayPause)) TogglePlay();
+        if (keys.HasFlag(ViewerKeys.Back)) SeekBy(-SeekSeconds);
+        if (keys.HasFlag(ViewerKeys.Forward)) SeekBy(SeekSeconds);
+        if (keys.HasFlag(ViewerKeys.ToStart)) _player.SeekTo(0);
+        if (keys.HasFlag(ViewerKeys.ToEnd)) _player.SeekTo(_player.FrameCount);
+        ViewerKeys[] speedKeys = [ViewerKeys.Speed1, ViewerKeys.Speed2, ViewerKeys.Speed3, ViewerKeys.Speed4];
+        for (int i = 0; i < speedKeys.Length; i++)
+            if (keys.HasFlag(speedKeys[i])) _player.SetSpeed(ReplayPlayer.Speeds[i]);
+        if (keys.HasFlag(ViewerKeys.NextSpeed))
             _player.SetSpeed(ReplayPlayer.Speeds[(Array.IndexOf(ReplayPlayer.Speeds, _player.Speed) + 1) % ReplayPlayer.Speeds.Length]);
-        if (IsKeyPressed(KeyboardKey.Escape) || IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) _closing = true;
+        if (keys.HasFlag(ViewerKeys.Exit)) _closing = true;
     }
 
-    void Scrub(ViewerLayout layout, Vector2 pointer, float seconds)
+    void Scrub(ViewerLayout layout, ViewerInput input, float seconds)
     {
-        int target = FrameAt(layout.TimelineFraction(pointer.X));
+        int target = FrameAt(layout.TimelineFraction(input.Cursor.X));
         _dragRest = target == _dragTarget ? _dragRest + seconds : 0f;
         _dragTarget = target;
-        bool released = !IsMouseButtonDown(MouseButton.Left);
+        bool released = !input.PointerDown;
         if (target >= _player.Frame || released || _dragRest >= BackwardScrubRest) _player.SeekTo(target);
         if (released) _dragTarget = null;
     }
@@ -123,8 +127,11 @@ public sealed class ReplayViewer : IDisposable
 
     int FrameAtSeconds(double seconds)
     {
-        int index = Array.BinarySearch(_startOf, Math.Clamp(seconds, 0, _startOf[^1]));
-        return Math.Clamp(index >= 0 ? index : ~index, 0, _player.FrameCount);
+        seconds = Math.Clamp(seconds, 0, _startOf[^1]);
+        int index = Array.BinarySearch(_startOf, seconds);
+        if (index >= 0) return index;
+        int after = ~index; // the nearer of the frames either side
+        return after > 0 && seconds - _startOf[after - 1] < _startOf[after] - seconds ? after - 1 : after;
     }
 
     // The run simulates at its recorded window size; it is drawn at the window's.
@@ -149,13 +156,15 @@ public sealed class ReplayViewer : IDisposable
 
     void DrawBar(ViewerLayout layout, UiFont font)
     {
-        var dark = new Color(18, 20, 28, 200);
+        var dark = new Color(18, 20, 28, 235);
         var light = new Color(240, 236, 226, 255);
         var accent = new Color(255, 196, 72, 255);
         var muted = new Color(120, 124, 140, 255);
         float size = 20f * layout.Scale;
 
         DrawRectangleRec(layout.Bar, dark);
+        float titleWidth = font.Measure(_title, size);
+        DrawRectangleRounded(new Rectangle(layout.Title.X - size * 0.5f, layout.Title.Y - size * 0.3f, titleWidth + size, size * 1.6f), 0.5f, 6, dark);
         font.Draw(_title, layout.Title, size, light);
 
         // Play or pause.

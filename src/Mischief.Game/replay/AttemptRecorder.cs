@@ -56,7 +56,8 @@ public sealed class AttemptRecorder : Behaviour
 
     protected override void OnApplicationQuit() => Finish(ReplayOutcome.Abandoned);
 
-    static ReplayOutcome? PanelUp()
+    /// <summary>The level's outcome once its own panel (complete or failed) is up, else null.</summary>
+    internal static ReplayOutcome? PanelUp()
     {
         if (GamePlayHandler.instance is not { Outcome.IsDecided: true } level || UIManager.Instance is not { } ui) return null;
         if (level.Outcome.Result == LevelEnd.Completed && ui.islevelCompleted) return ReplayOutcome.Completed;

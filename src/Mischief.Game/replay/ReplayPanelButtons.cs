@@ -13,27 +13,36 @@ public sealed class ReplayPanelButtons : Behaviour
     public Button? ExportButton;
     public Text? Message;
 
-    /// <summary>Adds the buttons to a panel's box at height <paramref name="y"/> (box units).</summary>
-    public static ReplayPanelButtons Add(Transform box, float y)
+    /// <summary>Adds the buttons to a panel's box: the row at height <paramref name="rowY"/>, where
+    /// an export is reported at <paramref name="messageY"/> (box units from its centre).</summary>
+    public static ReplayPanelButtons Add(Transform box, float rowY, float messageY)
     {
         var row = box.World.CreateObject("ReplayButtons", box);
-        RectTransform.Of(row).Place(new Vector2(0.5f), new Vector2(520f, 120f), new Vector2(0f, y));
+        RectTransform.Of(row).Place(new Vector2(0.5f), new Vector2(420f, 40f), new Vector2(0f, rowY));
         var buttons = row.AddComponent<ReplayPanelButtons>();
-        buttons.WatchButton = UiKit.Button(row.transform, "WatchReplayBtn", "Watch replay", new Vector2(230f, 60f), new Vector2(-125f, 25f),
-            buttons.WatchReplay, UiTheme.ButtonSecondary);
-        buttons.ExportButton = UiKit.Button(row.transform, "ExportReplayBtn", "Export replay", new Vector2(230f, 60f), new Vector2(125f, 25f),
-            buttons.ExportReplay, UiTheme.ButtonSecondary);
-        buttons.Message = UiKit.Label(row.transform, "ReplayMessage", "", 18, new Vector2(0f, -30f), new Vector2(900f, 30f));
-        buttons.Message.color = UiTheme.TextLight;
+        buttons.WatchButton = Small(UiKit.Button(row.transform, "WatchReplayBtn", "Watch replay", new Vector2(200f, 40f), new Vector2(-108f, 0f),
+            buttons.WatchReplay, UiTheme.ButtonSecondary));
+        buttons.ExportButton = Small(UiKit.Button(row.transform, "ExportReplayBtn", "Export replay", new Vector2(200f, 40f), new Vector2(108f, 0f),
+            buttons.ExportReplay, UiTheme.ButtonSecondary));
+        buttons.Message = UiKit.Label(box, "ReplayMessage", "", 15, new Vector2(0f, messageY), new Vector2(560f, 40f));
+        buttons.Message.wrap = true;
         return buttons;
+    }
+
+    static Button Small(Button button)
+    {
+        button.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 20;
+        return button;
     }
 
     /// <summary>The attempt of the level being played, once the level has kept it.</summary>
     static KeptAttempt? Attempt => AttemptRecorder.LastAttempt is { } kept && Alive(kept.Recorder) ? kept : null;
 
+    // Live once the panel is up, which is also when the attempt is kept; a replay of the level
+    // shows them the same way, though nothing can press them there.
     protected override void Update()
     {
-        bool ready = Attempt is not null;
+        bool ready = AttemptRecorder.PanelUp() is not null;
         if (Alive(WatchButton)) WatchButton.interactable = ready;
         if (Alive(ExportButton)) ExportButton.interactable = ready;
     }

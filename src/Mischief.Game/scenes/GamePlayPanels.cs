@@ -58,7 +58,7 @@ public static class GamePlayPanels
             Ui(m => m.OnNextLevel()), UiTheme.ButtonGood));
         handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Again", new Vector2(170f, 80f), new Vector2(195f, -170f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
-        ReplayPanelButtons.Add(panel, -330f);
+        ReplayPanelButtons.Add(panel, -82f, -236f);
         return root;
     }
 
@@ -78,7 +78,7 @@ public static class GamePlayPanels
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
         handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Try again", new Vector2(200f, 84f), new Vector2(120f, -135f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
-        ReplayPanelButtons.Add(panel, -290f);
+        ReplayPanelButtons.Add(panel, -69f, -200f);
         return root;
     }
 
