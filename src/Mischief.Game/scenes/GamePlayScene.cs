@@ -44,6 +44,7 @@ public static class GamePlaySceneBuilder
         GamePlayWiring.Wire(shared, levels, settings, records);
         world.CreateObject("GamePlayKeys").AddComponent<GamePlayKeys>();
         AttemptRecorder.AddTo(world);
+        Hints.HintGuide.Build(world);
     }
 
     // The screen darkens slowly over the cage shot of a catch.
