@@ -159,13 +159,11 @@ public sealed class ReplayViewer : IDisposable
         var dark = new Color(18, 20, 28, 235);
         var light = new Color(240, 236, 226, 255);
         var accent = new Color(255, 196, 72, 255);
-        var muted = new Color(120, 124, 140, 255);
+        var muted = new Color(150, 154, 170, 255);
         float size = 20f * layout.Scale;
 
         DrawRectangleRec(layout.Bar, dark);
-        float titleWidth = font.Measure(_title, size);
-        DrawRectangleRounded(new Rectangle(layout.Title.X - size * 0.5f, layout.Title.Y - size * 0.3f, titleWidth + size, size * 1.6f), 0.5f, 6, dark);
-        font.Draw(_title, layout.Title, size, light);
+        font.Draw(_title, layout.Title, size * 0.75f, muted);
 
         // Play or pause.
         var pp = layout.PlayPause;
@@ -190,7 +188,7 @@ public sealed class ReplayViewer : IDisposable
 
         // The timeline: the track, what has played, and the handle.
         var line = layout.Timeline;
-        float trackY = line.Y + line.Height / 2f;
+        float trackY = layout.Track;
         float fraction = _startOf[^1] <= 0 ? 0f : (float)(_startOf[_dragTarget ?? _player.Frame] / _startOf[^1]);
         DrawRectangleRounded(new Rectangle(line.X, trackY - 4f * layout.Scale, line.Width, 8f * layout.Scale), 1f, 6, muted);
         DrawRectangleRounded(new Rectangle(line.X, trackY - 4f * layout.Scale, line.Width * fraction, 8f * layout.Scale), 1f, 6, accent);

@@ -33,7 +33,9 @@ public sealed class ViewerLayout
         Time = new Rectangle(Exit.X - pad - timeWidth, y, timeWidth, button);
         float left = x + pad, right = Time.X - pad;
         Timeline = new Rectangle(left, y, Math.Max(right - left, 40f * Scale), button);
-        Title = new Vector2(pad * 1.5f, pad * 1.5f);
+        // Small, over the timeline's left end, so nothing of the game is covered.
+        Title = new Vector2(Timeline.X, Timeline.Y - 2f * Scale);
+        Track = Timeline.Y + Timeline.Height * 0.68f;
     }
 
     public float Scale { get; }
@@ -44,6 +46,8 @@ public sealed class ViewerLayout
     public Rectangle Time { get; }
     public Rectangle Exit { get; }
     public Vector2 Title { get; }
+    /// <summary>Height of the timeline's track line.</summary>
+    public float Track { get; }
 
     /// <summary>The control under <paramref name="point"/> and, for a speed, its index.</summary>
     public (ViewerControl Control, int Index) Hit(Vector2 point)

@@ -17,11 +17,15 @@ public sealed class HintGuide : Behaviour
     /// <summary>Getting this much nearer to the goal counts as progress.</summary>
     public const float ProgressMetres = 0.75f;
 
+    static readonly Color ArrowColour = new(1f, 0.78f, 0.18f);
+
     public GameObject? Beacon;
     public GameObject? Arrow;
     public Material? ArrowMaterial;
 
     readonly HintTracker _tracker = new();
+    readonly List<Vector3> _path = new();
+    float _replanIn;
     float _shownFor, _arrowFor, _idle, _best = float.PositiveInfinity, _clock;
     HintTarget? _target;
     int _goal = -1;
@@ -46,10 +50,12 @@ public sealed class HintGuide : Behaviour
         Show(beacon, MeshFactory.Torus(0.6f, 0.06f, 24, 8), glow, new Vector3(0f, 0.03f, 0f));
         beacon.SetActive(false);
 
-        var soft = new Material(Palette.WarmLight) { unlit = true, transparent = true, emission = Palette.WarmLight };
-        soft.color = Palette.WarmLight.WithAlpha(0.6f);
+        var soft = new Material(ArrowColour) { unlit = true, transparent = true, emission = ArrowColour };
+        // A flat arrow lying level, pointing along its forward (+Z): a head and a shaft.
         var arrow = world.CreateObject("HintArrow");
-        Show(arrow, MeshFactory.Cone(0.16f, 0.42f, 12), soft, Vector3.Zero);
+        Show(arrow, MeshFactory.Extrude([new(-0.42f, 0f), new(0.42f, 0f), new(0f, 0.6f)], 0.06f), soft, new Vector3(0f, 0f, 0.2f))
+            .transform.localRotation = Rotations.Euler(90f, 0f, 0f);
+        Show(arrow, MeshFactory.Box(new Vector3(0.24f, 0.06f, 0.55f)), soft, new Vector3(0f, 0f, -0.07f));
         arrow.SetActive(false);
 
         guide.Beacon = beacon;
@@ -58,13 +64,14 @@ public sealed class HintGuide : Behaviour
         return guide;
     }
 
-    static void Show(GameObject parent, Mesh mesh, Material material, Vector3 at)
+    static GameObject Show(GameObject parent, Mesh mesh, Material material, Vector3 at)
     {
-        var part = parent.World.CreateObject(mesh.name ?? "Part", parent.transform);
+        var part = parent.World.CreateObject(mesh.name, parent.transform);
         part.transform.localPosition = at;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.material = material;
+        return part;
     }
 
     /// <summary>Shows the goal for a few seconds (the pause panel's "Hint").</summary>
@@ -122,16 +129,31 @@ public sealed class HintGuide : Behaviour
             if (beacon) Beacon.transform.position = target!.Value.Point;
         }
         if (!Alive(Arrow)) return;
-        var towards = target is { } t && cat is { } c ? Flat(t.Point - c) : Vector3.Zero;
-        bool arrow = ArrowShowing && towards.LengthSquared() > 0.25f;
+        var towards = target is { } t && cat is { } c && ArrowShowing ? Way(c, t.Point) : Vector3.Zero;
+        bool arrow = towards.LengthSquared() > 0.25f;
         if (Arrow.activeSelf != arrow) Arrow.SetActive(arrow);
         if (!arrow) return;
-        // Level with the cat's head, a little ahead of it, the tip to the goal.
+        // Lying level just above the floor, a step ahead of the cat, the tip to the goal.
         var direction = Vector3.Normalize(towards);
-        Arrow.transform.SetPositionAndRotation(cat!.Value + new Vector3(0f, 0.9f, 0f) + direction * 0.7f,
-            Rotations.LookRotation(direction) * Rotations.Euler(90f, 0f, 0f));
+        Arrow.transform.SetPositionAndRotation(cat!.Value + new Vector3(0f, 0.2f, 0f) + direction * 1.1f, Rotations.LookRotation(direction));
         if (ArrowMaterial is { } material)
-            material.color = Palette.WarmLight.WithAlpha(0.35f + 0.25f * MathF.Sin(_clock * 4f) * MathF.Min(1f, _arrowFor));
+            material.color = ArrowColour.WithAlpha((0.75f + 0.2f * MathF.Sin(_clock * 4f)) * MathF.Min(1f, _arrowFor));
+    }
+
+    // Along the walkable way to the goal, not through the walls: towards the path's first corner
+    // that is a little way off (worked out again a few times a second).
+    Vector3 Way(Vector3 cat, Vector3 goal)
+    {
+        _replanIn -= Time.unscaledDeltaTime;
+        if (_replanIn <= 0f || _path.Count == 0)
+        {
+            _replanIn = 0.3f;
+            _path.Clear();
+            if (!World.Navigation.FindPath(cat, goal, _path)) _path.Add(goal);
+        }
+        foreach (var corner in _path)
+            if (Flat(corner - cat).Length() > 0.6f) return Flat(corner - cat);
+        return Flat(goal - cat);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

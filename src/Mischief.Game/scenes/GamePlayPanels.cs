@@ -116,7 +116,8 @@ public static class GamePlayPanels
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
         handler.MainMenu = Popping(UiKit.Button(content, "MainMenu", "Main menu", new Vector2(300f, 84f), new Vector2(0f, -120f),
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
-        UiKit.Button(content, "HintBtn", "Hint", new Vector2(300f, 56f), new Vector2(0f, -196f),
+        // On the panel's board, so it pops in and out with it.
+        UiKit.Button(handler.BG.transform, "HintBtn", "Hint", new Vector2(300f, 56f), new Vector2(0f, -196f),
             Ui(m => m.OnGameResume()) + (() => world.FindObjectOfType<Hints.HintGuide>()?.ShowHint()), UiTheme.ButtonGood);
         return root;
     }
