@@ -25,6 +25,8 @@ public static class GameBootstrap
     {
         // The ad configuration starts from the shipped values; the remote document overwrites it once per start.
         var records = new GameRecords { MData = AdSettings.FromSection(settings.Ads, world.Log).Data };
+        records.Preferences = PreferencesKeeper.Attach(world, settings.DataDirectory);
+        LevelResultRecorder.Attach(world);
         Registrations.AddOrUpdate(world, new Registration(settings, records));
         ReplayLibraries.Attach(world, settings);
         world.Scenes.Register(FirstLoadingScene, w => FirstLoadingSceneBuilder.Build(w, settings, records));

@@ -28,6 +28,7 @@ public sealed class WindowLoop : IDisposable
     readonly InputTape _tape;
     readonly DesktopApp _app;
     ReplayViewer? _viewer;
+    readonly Game.PlayerPreferences? _prefs;
 
     public WindowLoop(DesktopApp app, GameWindow window, ProgramOptions options)
     {
@@ -41,6 +42,18 @@ public sealed class WindowLoop : IDisposable
         _input = new DesktopInput(World.Input.Device);
         _window.FocusLost += _input.FocusLost;
         _tape = new InputTape(options, World.Input);
+        _prefs = app.Preferences;
+        if (_prefs is not null)
+        {
+            // The command line's --size or --fullscreen wins over the remembered choice for this run.
+            if (options.Size is null && !options.Fullscreen && _prefs.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
+            _prefs.Changed += ApplyPreferences;
+            _prefs.CaptureChanged += ApplyPreferences;
+            _prefs.WindowSizeRequested += _window.Resize;
+            _window.FullscreenToggled += RememberFullscreen;
+            _input.KeyMap = _prefs.KeyMap();
+            RememberFullscreen();
+        }
         SyncScreen();
         app.StartGame(_host);
         // --replay: the viewer is the whole run, and leaving it ends the program.
@@ -121,6 +134,19 @@ public sealed class WindowLoop : IDisposable
         if (_app.Replay is not null) World.RunQuit();
     }
 
+    void ApplyPreferences()
+    {
+        if (_prefs is null) return;
+        _input.KeyMap = _prefs.KeyCaptureActive ? new Dictionary<KeyCode, KeyCode>() : _prefs.KeyMap();
+        if (_prefs.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
+    }
+
+    // F11 and Alt+Enter change the window directly; the preference follows.
+    void RememberFullscreen()
+    {
+        if (_prefs is not null) _prefs.Fullscreen = _window.IsFullscreen;
+    }
+
     void SyncScreen()
     {
         World.Screen.width = _window.Width;
@@ -130,6 +156,13 @@ public sealed class WindowLoop : IDisposable
     public void Dispose()
     {
         _window.FocusLost -= _input.FocusLost;
+        _window.FullscreenToggled -= RememberFullscreen;
+        if (_prefs is not null)
+        {
+            _prefs.Changed -= ApplyPreferences;
+            _prefs.CaptureChanged -= ApplyPreferences;
+            _prefs.WindowSizeRequested -= _window.Resize;
+        }
         _tape.Dispose();
         _viewer?.Dispose();
         _host.Dispose(); // also closes the mixer, before the window goes

@@ -3,10 +3,13 @@ using Mischief.Engine;
 
 namespace Mischief.Game.Replays;
 
-/// <summary>"Watch best run" on a level's cell in level selection: shown while the level is open
-/// and the library holds a completed run of it.</summary>
+/// <summary>"Watch best run" on a level's cell in level selection: a small play button in the
+/// cell's top-left corner (the cell's foot holds its stars and best score), shown while the level
+/// is open and the library holds a completed run of it.</summary>
 public sealed class BestRunButton : Behaviour
 {
+    static readonly Sprite PlayIcon = Sprite.Icon("Play", "play", UiTheme.TextLight);
+
     public int Level;
     public Button? LevelButton;
     public GameObject? Shown;
@@ -16,9 +19,8 @@ public sealed class BestRunButton : Behaviour
     public static BestRunButton Add(Button levelButton, int level)
     {
         var holder = levelButton.gameObject.AddComponent<BestRunButton>();
-        var watch = UiKit.Button(levelButton.transform, "WatchBest" + level, "Watch best run", new Vector2(150f, 32f), new Vector2(0f, -30f),
-            holder.Watch, UiTheme.ButtonSecondary);
-        watch.GetComponentInChildren<Text>()!.fontSize = 16;
+        var watch = UiKit.Button(levelButton.transform, "WatchBest" + level, "", new Vector2(46f, 34f), new Vector2(-60f, 30f),
+            holder.Watch, UiTheme.ButtonSecondary, PlayIcon);
         holder.Level = level;
         holder.LevelButton = levelButton;
         holder.Shown = watch.gameObject;
