@@ -25,6 +25,7 @@ public sealed class AttemptRecorder : Behaviour
 
     readonly List<InputFrame> _frames = new();
     bool _finished;
+    ReplayLook _look = ReplayLook.Default;
 
     /// <summary>Adds the recorder to the level being built; it keeps attempts in the data directory's library.</summary>
     public static AttemptRecorder AddTo(World world)
@@ -34,7 +35,11 @@ public sealed class AttemptRecorder : Behaviour
         return recorder;
     }
 
-    protected override void Awake() => World.ResetFixedStepPhase();
+    protected override void Awake()
+    {
+        World.ResetFixedStepPhase();
+        _look = ReplayLook.Of(PreferencesKeeper.Of(World));
+    }
 
     protected override void Update()
     {
@@ -78,6 +83,7 @@ public sealed class AttemptRecorder : Behaviour
             Score = outcome == ReplayOutcome.Completed ? UIManager.LevelScore(SecondsLeft()) : 0,
             ScreenWidth = Math.Max(1, World.Screen.width),
             ScreenHeight = Math.Max(1, World.Screen.height),
+            Look = _look,
             Frames = _frames.ToArray(),
         };
         try

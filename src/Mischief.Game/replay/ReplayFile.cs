@@ -14,6 +14,7 @@ namespace Mischief.Game.Replays;
 /// level 1
 /// seed 1
 /// screen 1280x720
+/// look 1 1 0 0
 /// outcome completed
 /// score 114
 /// frames 2210
@@ -23,6 +24,7 @@ namespace Mischief.Game.Replays;
 /// f=0.016666668 k=119
 /// …
 /// </code>
+/// "look" is the mouse and gamepad look speeds, inverted mouse look and reduced shake (1 or 0).
 /// "check" is the SHA-256 of the input part, so a file cut short or changed by hand is refused
 /// instead of being played wrongly. Reading refuses a file from another format version or another
 /// game version, a damaged file and a level the game does not have, each with a
@@ -53,6 +55,8 @@ public static class ReplayFile
         Line("level", replay.Level.ToString(Invariant));
         Line("seed", replay.Seed.ToString(Invariant));
         Line("screen", $"{replay.ScreenWidth.ToString(Invariant)}x{replay.ScreenHeight.ToString(Invariant)}");
+        var look = replay.Look;
+        Line("look", $"{look.MouseLook.ToString("R", Invariant)} {look.PadLook.ToString("R", Invariant)} {(look.InvertMouseY ? 1 : 0).ToString(Invariant)} {(look.ReducedShake ? 1 : 0).ToString(Invariant)}");
         Line("outcome", replay.Outcome.ToString().ToLowerInvariant());
         Line("score", replay.Score.ToString(Invariant));
         Line("frames", replay.Frames.Count.ToString(Invariant));
@@ -150,6 +154,7 @@ public static class ReplayFile
             Score = Number(header, "score"),
             ScreenWidth = width,
             ScreenHeight = height,
+            Look = LookOf(Field(header, "look")),
             Frames = frames,
         };
     }
@@ -170,6 +175,17 @@ public static class ReplayFile
             int.TryParse(parts[1], NumberStyles.None, Invariant, out int h) && w is > 0 and <= 16384 && h is > 0 and <= 16384)
             return (w, h);
         throw Damaged("header \"screen\" is not WIDTHxHEIGHT");
+    }
+
+    static ReplayLook LookOf(string text)
+    {
+        var parts = text.Split(' ');
+        if (parts.Length == 4 &&
+            float.TryParse(parts[0], NumberStyles.Float, Invariant, out float mouse) && float.IsFinite(mouse) && mouse > 0f &&
+            float.TryParse(parts[1], NumberStyles.Float, Invariant, out float pad) && float.IsFinite(pad) && pad > 0f &&
+            parts[2] is "0" or "1" && parts[3] is "0" or "1")
+            return new ReplayLook(mouse, pad, parts[2] == "1", parts[3] == "1");
+        throw Damaged("header \"look\" is not two speeds and two flags");
     }
 
     static ReplayOutcome OutcomeOf(string text) => text switch

@@ -24,7 +24,8 @@ public sealed class ReplayRun : IDisposable
         _host = new EngineHost(new WorldOptions { Seed = replay.Seed, Log = log, Mixer = mixer, Store = new KeyValueStore() });
         World.Screen.width = replay.ScreenWidth;
         World.Screen.height = replay.ScreenHeight;
-        GameBootstrap.Register(World, WithoutFiles(settings));
+        var records = GameBootstrap.Register(World, WithoutFiles(settings));
+        if (records.Preferences is { } prefs) replay.Look.ApplyTo(prefs);
         GameBootstrap.PrepareLevel(World, replay.Level);
         World.Input.StartReplay(replay.Frames);
     }

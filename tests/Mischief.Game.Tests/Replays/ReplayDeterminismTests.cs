@@ -96,4 +96,44 @@ public sealed class ReplayDeterminismTests
         Assert.Equal(700, player.Frame);
         Assert.Equal(straight, LevelState(player.World));
     }
+
+    [Fact]
+    public void A_replay_looks_around_with_the_look_settings_it_was_played_with()
+    {
+        // The escape, with the camera dragged round by the mouse on the way.
+        var tape = Tape("level1-escape.input");
+        for (int i = 640; i < 700; i++) tape[i] = tape[i].Clone().WithPointer(default, false);
+        for (int i = 640; i < 700; i++)
+        {
+            tape[i].MouseButtons = 2;
+            tape[i].MouseDelta = new System.Numerics.Vector2(12f, 3f);
+        }
+        Replay attempt;
+        string live;
+        using (var run = new LevelRun(1, game =>
+               {
+                   game.Records.Preferences.MouseSensitivity = 2.5f;
+                   game.Records.Preferences.InvertMouseY = true;
+               }))
+        {
+            run.World.Input.StartReplay(tape);
+            run.Game.Frames(tape.Count);
+            run.World.RunQuit(); // kept as abandoned if the detour did not finish the level
+            attempt = AttemptRecorder.LastAttempt!.Replay;
+            live = LevelState(run.World);
+        }
+        Assert.Equal(new ReplayLook(2.5f, 1f, true, false), attempt.Look);
+
+        GameStatics.Reset();
+        using (var again = new ReplayRun(attempt, GameSettings.Defaults()))
+        {
+            again.RunTo(attempt.Frames.Count);
+            Assert.Equal(live, LevelState(again.World));
+        }
+
+        GameStatics.Reset();
+        using var withDefaults = new ReplayRun(attempt with { Look = ReplayLook.Default }, GameSettings.Defaults());
+        withDefaults.RunTo(attempt.Frames.Count);
+        Assert.NotEqual(live, LevelState(withDefaults.World));
+    }
 }

@@ -14,6 +14,7 @@ public sealed class ReplayFileTests
         Score = 57,
         ScreenWidth = 800,
         ScreenHeight = 600,
+        Look = new ReplayLook(1.75f, 0.5f, true, true),
         Frames =
         [
             new InputFrame { FrameSeconds = 1f / 60f }.WithKey(KeyCode.W),
@@ -30,8 +31,8 @@ public sealed class ReplayFileTests
         var original = Sample();
         var read = ReplayFile.Parse(ReplayFile.ToText(original), AnyLevel);
 
-        Assert.Equal((original.GameVersion, original.Level, original.Seed, original.Outcome, original.Score, original.ScreenWidth, original.ScreenHeight),
-            (read.GameVersion, read.Level, read.Seed, read.Outcome, read.Score, read.ScreenWidth, read.ScreenHeight));
+        Assert.Equal((original.GameVersion, original.Level, original.Seed, original.Outcome, original.Score, original.ScreenWidth, original.ScreenHeight, original.Look),
+            (read.GameVersion, read.Level, read.Seed, read.Outcome, read.Score, read.ScreenWidth, read.ScreenHeight, read.Look));
         Assert.Equal(original.Frames.Count, read.Frames.Count);
         for (int i = 0; i < original.Frames.Count; i++)
         {
@@ -58,6 +59,7 @@ public sealed class ReplayFileTests
         { "a seed that is not a number", () => ReplaceLine(Good, "seed ", "seed many"), ReplayRefusal.Damaged, "\"seed\"" },
         { "a wrong frame count", () => ReplaceLine(Good, "frames ", "frames 4"), ReplayRefusal.Damaged, "4 frames" },
         { "a bad window size", () => ReplaceLine(Good, "screen ", "screen 0x600"), ReplayRefusal.Damaged, "screen" },
+        { "a look speed of zero", () => ReplaceLine(Good, "look ", "look 0 1 0 0"), ReplayRefusal.Damaged, "look" },
         { "an unknown outcome", () => ReplaceLine(Good, "outcome ", "outcome won"), ReplayRefusal.Damaged, "outcome" },
         { "level 21", () => ReplaceLine(Good, "level ", "level 21"), ReplayRefusal.UnknownLevel, "level 21" },
         { "level 0", () => ReplaceLine(Good, "level ", "level 0"), ReplayRefusal.UnknownLevel, "level 0" },
