@@ -4,8 +4,8 @@ namespace Mischief.Game.Replays;
 
 /// <summary>
 /// Records the level attempt it lives in: from the level's first frame, each frame's input with
-/// the time it was stepped with, until the level's own panel (complete or failed) is up; then the
-/// attempt goes to the replay library. An attempt left before it ends (restart, main menu, quit)
+/// the time it was stepped with, until the level's own panel (complete or failed) has been up for
+/// a moment; then the attempt goes to the replay library. An attempt left before it ends (restart, main menu, quit)
 /// is kept as abandoned. Without a library (a replay being watched) nothing is recorded.
 /// <para>It also starts the level with no fixed time owed, so the level steps the same whether it
 /// was reached through the menus or straight from the command line.</para>
@@ -14,6 +14,9 @@ public sealed class AttemptRecorder : Behaviour
 {
     /// <summary>About an hour of frames: an attempt that long is not kept.</summary>
     public const int MaxFrames = 60 * 60 * 60;
+
+    /// <summary>Frames kept after the panel is up, so a replay ends with the panel in view.</summary>
+    public const int TailFrames = 90;
 
     /// <summary>The last attempt stored in this run (the panels' "Watch replay").</summary>
     public static KeptAttempt? LastAttempt { get; private set; }
@@ -25,6 +28,7 @@ public sealed class AttemptRecorder : Behaviour
 
     readonly List<InputFrame> _frames = new();
     bool _finished;
+    int _tail;
     ReplayLook _look = ReplayLook.Default;
 
     /// <summary>Adds the recorder to the level being built; it keeps attempts in the data directory's library.</summary>
@@ -54,7 +58,15 @@ public sealed class AttemptRecorder : Behaviour
             Log.Warning($"Level attempt longer than {MaxFrames} frames: it is not kept as a replay.");
             return;
         }
+        if (PanelUp() is { } outcome && ++_tail >= TailFrames) Finish(outcome);
+    }
+
+    /// <summary>Keeps the attempt at once if the level has ended (the panel's buttons do not wait
+    /// for the tail); returns it, or null while the level is still being played.</summary>
+    public KeptAttempt? KeepNow()
+    {
         if (PanelUp() is { } outcome) Finish(outcome);
+        return LastAttempt is { } kept && kept.Recorder == this ? kept : null;
     }
 
     protected override void OnDestroy() => Finish(ReplayOutcome.Abandoned);

@@ -35,8 +35,9 @@ public sealed class ReplayPanelButtons : Behaviour
         return button;
     }
 
-    /// <summary>The attempt of the level being played, once the level has kept it.</summary>
-    static KeptAttempt? Attempt => AttemptRecorder.LastAttempt is { } kept && Alive(kept.Recorder) ? kept : null;
+    /// <summary>The attempt of the level being played, kept now if the level has ended; null
+    /// before that, and in a replay (which keeps nothing).</summary>
+    KeptAttempt? Attempt => World.FindObjectOfType<AttemptRecorder>()?.KeepNow();
 
     // Live once the panel is up, which is also when the attempt is kept; a replay of the level
     // shows them the same way, though nothing can press them there.

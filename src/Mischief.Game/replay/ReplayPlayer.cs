@@ -58,7 +58,8 @@ public sealed class ReplayPlayer : IDisposable
         }
         _owed += realSeconds * Speed;
         int due = 0;
-        for (int f = Frame; f < FrameCount && _owed >= Replay.Frames[f].FrameSeconds; f++)
+        // A hair of slack, so a window frame as long as a recorded one steps it every time.
+        for (int f = Frame; f < FrameCount && _owed + 1e-4 >= Replay.Frames[f].FrameSeconds; f++)
         {
             _owed -= Replay.Frames[f].FrameSeconds;
             due++;

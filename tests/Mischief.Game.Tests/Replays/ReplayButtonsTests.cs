@@ -54,6 +54,23 @@ public sealed class ReplayButtonsTests
     }
 
     [Fact]
+    public void Watching_as_soon_as_the_panel_is_up_keeps_the_attempt_there_and_then()
+    {
+        using var run = new LevelRun(1);
+        run.World.Input.StartReplay(InputRecording.Load(RecordingFiles.Path("level1-escape.input")));
+        run.Game.Until(() => run.Ui.islevelCompleted, 120f);
+        Assert.Null(AttemptRecorder.LastAttempt); // still keeping the panel's first moments
+
+        run.World.FindObjectsOfType<ReplayPanelButtons>(includeInactive: true).Single(b => b.gameObject.activeInHierarchy).WatchReplay();
+
+        var kept = AttemptRecorder.LastAttempt!;
+        Assert.Same(kept.Replay, ReplayRequests.TakePending());
+        Assert.Equal(ReplayOutcome.Completed, kept.Replay.Outcome);
+        run.Game.Seconds(3f);
+        Assert.Single(kept.Library.Attempts()); // kept once, not again after the tail
+    }
+
+    [Fact]
     public void Level_selection_offers_the_best_run_of_a_level_that_has_one()
     {
         string dir;
