@@ -33,6 +33,9 @@ public sealed class HintGuide : Behaviour
     /// <summary>The goal the hint points at this frame, if the level is in play and has one.</summary>
     public HintTarget? Target => _target;
 
+    /// <summary>Index of the plan's goal the hint is on.</summary>
+    public int Goal => _tracker.Next;
+
     /// <summary>True while the column stands on the goal (after "Hint").</summary>
     public bool Showing => _shownFor > 0f;
 

@@ -13,7 +13,8 @@ public readonly record struct HintTarget(Vector3 Point, HintKind Kind);
 /// Follows the player's progress through the level's plan, as the autopilot would, without ever
 /// steering: a spot or zone counts as reached once the cat has stood there, a button once it has
 /// shown and gone again (or its goal says it is done), a wait once its condition holds. The hint is
-/// the first goal not yet reached; a wait points at the goal after it.
+/// the first goal not yet reached; a wait points at the goal after it, and a goal without a place
+/// of its own (a button not showing, aiming from a spot) at the goal before it.
 /// </summary>
 public sealed class HintTracker
 {
@@ -44,11 +45,12 @@ public sealed class HintTracker
         }
         for (int i = _next; i < _plan.Goals.Length; i++)
         {
-            if (_plan.Goals[i] is PressButton press && !(EngineObject.Alive(press.Button) && press.Button.activeInHierarchy))
-                // Not showing: back to where it shows (the goal before it), as the autopilot would.
-                return i > 0 ? PlaceOf(_plan.Goals[i - 1], level) : null;
-            if (PlaceOf(_plan.Goals[i], level) is { } target) return target;
-            if (_plan.Goals[i] is not WaitFor) break;
+            var goal = _plan.Goals[i];
+            if (goal is WaitFor) continue; // the autopilot stands still: point at what comes after
+            bool buttonShowing = goal is PressButton press && EngineObject.Alive(press.Button) && press.Button.activeInHierarchy;
+            if ((goal is not PressButton || buttonShowing) && PlaceOf(goal, level) is { } target) return target;
+            // A goal done where the one before it leads (a button not showing, aiming from a spot).
+            return i > 0 ? PlaceOf(_plan.Goals[i - 1], level) : null;
         }
         return null;
     }

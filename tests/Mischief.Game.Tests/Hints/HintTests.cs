@@ -76,3 +76,35 @@ public sealed class HintTests
         Assert.False(guide.ArrowShowing);
     }
 }
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class HintPlanTests
+{
+    /// <summary>The autopilot plays the level with the opponents standing aside; the hint, which
+    /// only watches, must keep up with it goal by goal and never go back.</summary>
+    [Theory]
+    [InlineData(16, 1)] // the firing spot
+    [InlineData(18, 3)] // the three keys
+    public void The_hint_follows_the_plan_goal_by_goal_as_the_level_is_played(int number, int places)
+    {
+        using var run = new LevelRun(number);
+        run.Game.Frames(2);
+        foreach (var maid in run.World.FindObjectsOfType<EnemyScript>()) maid.EnemyAlive = false;
+        var pilot = Autopilot.Attach(run.World);
+        var guide = run.World.FindObjectOfType<HintGuide>()!;
+        var targets = new List<Vector3>();
+        int last = 0;
+        run.Game.Until(() =>
+        {
+            Assert.True(guide.Goal >= last, "the hint went back a goal");
+            last = guide.Goal;
+            if (guide.Target is { } t && (targets.Count == 0 || Vector3.Distance(targets[^1], t.Point) > 0.5f)) targets.Add(t.Point);
+            if (pilot.Follower.Current is not null)
+                Assert.InRange(guide.Goal, pilot.Follower.Next - 1, pilot.Follower.Next + 1);
+            return run.Ui.islevelCompleted;
+        }, run.Handler.CurrentLevel!.Time + 20f);
+
+        Assert.True(targets.Count >= places, $"the hint pointed at {targets.Count} places");
+        Assert.Null(guide.Target); // the level is over: nothing to point at
+    }
+}
