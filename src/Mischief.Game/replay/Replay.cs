@@ -44,9 +44,6 @@ public sealed record Replay
     public ReplayLook Look { get; init; } = ReplayLook.Default;
     public required IReadOnlyList<InputFrame> Frames { get; init; }
 
-    /// <summary>Seconds the attempt lasted (the sum of its recorded frame times).</summary>
-    public double Seconds => Frames.Sum(f => (double)f.FrameSeconds);
-
     /// <summary>Better than <paramref name="other"/> as a level's best run: only completed runs
     /// count; a higher score wins, then the shorter run.</summary>
     public bool BeatsAsBest(Replay? other) =>
