@@ -55,9 +55,9 @@ public sealed class WindowLoop : IDisposable
             RememberFullscreen();
         }
         SyncScreen();
-        app.StartGame(_host);
         // --replay: the viewer is the whole run, and leaving it ends the program.
         if (app.Replay is { } replay) _viewer = new ReplayViewer(replay, app.Settings, app.Log);
+        else DesktopApp.StartGame(_host, options);
     }
 
     public World World => _host.World;

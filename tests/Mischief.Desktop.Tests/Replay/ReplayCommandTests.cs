@@ -7,7 +7,7 @@ namespace Mischief.Desktop.Tests.Replay;
 /// replay the tests then open with --replay.</summary>
 public sealed class RecordedAttempt : IDisposable
 {
-    public const int Frames = 900;
+    public const int Frames = 2400; // the autopilot finishes level 1 in about 2000
 
     public RecordedAttempt()
     {
@@ -44,7 +44,7 @@ public sealed class ReplayCommandTests(RecordedAttempt recorded) : IClassFixture
             "--dump-scene", $"{RecordedAttempt.Frames}:{dump}"], window: false);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
-        Assert.Contains("Replay of level 1 played 900 frames: completed (recorded: completed).", File.ReadAllText(Path.Combine(fresh, "mischief.log")));
+        Assert.Contains($"Replay of level 1 played {RecordedAttempt.Frames} frames: completed (recorded: completed).", File.ReadAllText(Path.Combine(fresh, "mischief.log")));
         Assert.Equal(LevelObjects(recorded.Dump), LevelObjects(dump));
         Assert.False(Directory.Exists(Path.Combine(fresh, "replays")), "watching a replay records no attempt");
     }
