@@ -104,8 +104,13 @@ public sealed class DesktopApp : IDisposable
             host.Step(tape.NextFrameSeconds(HeadlessFrameSeconds), () => _plan.WriteDumps(host.World, current));
         }
         if (Replay is not null)
-            Log.Info($"Replay of level {Replay.Level} played {frames} frames: {ReplayLaunch.OutcomeWord(Game.Replays.ReplayRun.Outcome)} " +
-                     $"(recorded: {Replay.Outcome.ToString().ToLowerInvariant()}).");
+        {
+            // The answer to what was asked, so it is said on the console however quiet it is kept.
+            string ended = $"Replay of level {Replay.Level} played {frames} frames: {ReplayLaunch.OutcomeWord(Game.Replays.ReplayRun.Outcome)} " +
+                           $"(recorded: {Replay.Outcome.ToString().ToLowerInvariant()}).";
+            Log.Info(ended);
+            if (!_options.Verbose) Console.WriteLine(ended); // a verbose console has it already
+        }
         host.World.RunQuit();
     }
 

@@ -44,7 +44,9 @@ public sealed class ReplayCommandTests(RecordedAttempt recorded) : IClassFixture
             "--dump-scene", $"{RecordedAttempt.Frames}:{dump}"], window: false);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
-        Assert.Contains($"Replay of level 1 played {RecordedAttempt.Frames} frames: completed (recorded: completed).", File.ReadAllText(Path.Combine(fresh, "mischief.log")));
+        string ended = $"Replay of level 1 played {RecordedAttempt.Frames} frames: completed (recorded: completed).";
+        Assert.Contains(ended, run.Stdout, StringComparison.Ordinal);
+        Assert.Contains(ended, File.ReadAllText(Path.Combine(fresh, "mischief.log")), StringComparison.Ordinal);
         Assert.Equal(LevelObjects(recorded.Dump), LevelObjects(dump));
         Assert.False(Directory.Exists(Path.Combine(fresh, "replays")), "watching a replay records no attempt");
     }
