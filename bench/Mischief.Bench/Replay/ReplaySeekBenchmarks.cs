@@ -37,6 +37,13 @@ public class ReplaySeekBenchmarks
         return input;
     }
 
+    [Benchmark(Description = "open the replay (the level built, nothing played)")]
+    public int Open()
+    {
+        using var player = new ReplayPlayer(_replay, GameSettings.Defaults());
+        return player.Frame;
+    }
+
     [Benchmark(Description = "open the replay and seek to the end of three minutes")]
     public int SeekToTheEnd()
     {
