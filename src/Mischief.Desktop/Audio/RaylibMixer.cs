@@ -12,8 +12,11 @@ namespace Mischief.Desktop.Audio;
 /// </summary>
 public sealed class RaylibMixer : IAudioMixer
 {
-    /// <summary>Frames per half-buffer: 46 ms at 44.1 kHz, enough to ride out a slow frame.</summary>
-    public const int BufferFrames = 2048;
+    /// <summary>Frames per half-buffer: 370 ms at the clips' 22.05 kHz, so a voice rides out
+    /// frames far slower than the game ever means to run (a busy machine, a screenshot being
+    /// written). A voice starts, stops and changes volume at once whatever its buffer, so a long
+    /// one costs only memory.</summary>
+    public const int BufferFrames = 8192;
 
     readonly Dictionary<int, StreamedVoice> _voices = new();
     readonly List<int> _finished = new();
