@@ -18,6 +18,8 @@ public sealed class ListeningSession : IDisposable
 
     public ListeningRun Run(string name) => _runs.Value[name].GetAwaiter().GetResult();
 
+    public SoundServer Server => _server.Value;
+
     public void Dispose()
     {
         if (_runs.IsValueCreated)
