@@ -70,6 +70,9 @@ public sealed class InputBindings
     /// <summary>Look-axis units per pixel of mouse movement.</summary>
     public float MouseSensitivity { get; set; } = 0.1f;
 
+    /// <summary>Mouse movement up looks down (and down looks up).</summary>
+    public bool InvertMouseY { get; set; }
+
     /// <summary>Look-axis units per frame at full right-stick deflection.</summary>
     public float GamepadLookSpeed { get; set; } = 1.5f;
 
