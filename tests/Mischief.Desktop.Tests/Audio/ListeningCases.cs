@@ -16,6 +16,8 @@ public static class ListeningCases
     public const string MusicToggle = "music switched off is quiet and switched on again is heard";
     public const string EffectsToggle = "effects switched off silence the clicks but not the music";
     public const string WholeLoop = "a whole loop of the menu music";
+    public const string QuarterMusic = "the music volume at a quarter";
+    public const string HalfMaster = "the master volume at a half";
 
     static readonly Loudness Music = new Loudness.Heard(2000);
     static readonly Loudness Silence = new Loudness.Silent();
@@ -61,6 +63,13 @@ public static class ListeningCases
             ]),
 
         new(WholeLoop, new MenuTape().Boot().Wait(12).Mark("end"), [new("menu", 1.0, "end", 0, Music)]),
+
+        // How much quieter these are than the menu music at full volume is measured beside it.
+        new(QuarterMusic, new MenuTape().Boot().Wait(4).Mark("end"), [new("menu", 1.0, "end", 0, new Loudness.Heard(300))])
+            { Settings = "{\"version\":1,\"musicVolume\":0.25}" },
+
+        new(HalfMaster, new MenuTape().Boot().Wait(4).Mark("end"), [new("menu", 1.0, "end", 0, new Loudness.Heard(600))])
+            { Settings = "{\"version\":1,\"masterVolume\":0.5}" },
     ];
 
     // The menu with its settings opened (a click that would sound) and closed.

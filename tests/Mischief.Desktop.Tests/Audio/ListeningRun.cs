@@ -9,6 +9,9 @@ public sealed record ListeningCase(string Name, MenuTape Tape, IReadOnlyList<Exp
     /// <summary>The stored master switch ("True"/"False"), or null for a first run.</summary>
     public string? StoredMasterSwitch { get; init; }
 
+    /// <summary>The player's settings file as an earlier run left it, or null for none.</summary>
+    public string? Settings { get; init; }
+
     public override string ToString() => Name;
 }
 
@@ -29,6 +32,7 @@ public sealed record ListeningRun(ListeningCase Case, Recording Heard, IReadOnly
             if (listening.StoredMasterSwitch is { } stored)
                 File.WriteAllText(Path.Combine(data, "prefs.json"),
                     $"{{\"version\":1,\"ints\":{{}},\"strings\":{{\"sounds_settings_key\":\"{stored}\"}}}}");
+            if (listening.Settings is { } settings) File.WriteAllText(Path.Combine(data, "settings.json"), settings);
             var tape = Path.Combine(dir, "menu.input");
             File.WriteAllText(tape, listening.Tape.Text);
 
@@ -41,8 +45,7 @@ public sealed record ListeningRun(ListeningCase Case, Recording Heard, IReadOnly
                 args.AddRange(["--screenshot", $"{frame}:{Path.Combine(dir, mark + ".png")}"]);
             args.AddRange(listening.Options);
 
-            using var recorder = new SinkRecorder(server, sink);
-            recorder.WaitUntilRecording();
+            using var recorder = SinkRecorder.Start(server, sink);
             var program = ProgramRunner.Run(args, window: true, TimeSpan.FromMinutes(4), server.ClientEnvironment(sink));
             var heard = recorder.Stop();
             var marks = listening.Tape.Marks.Keys.ToDictionary(m => m, m =>

@@ -20,6 +20,29 @@ public sealed class ListeningTests(ListeningSession session) : IClassFixture<Lis
         Assert.DoesNotContain("No audio device", run.Program.Stderr + run.Program.Stdout, StringComparison.OrdinalIgnoreCase);
     }
 
+    /// <summary>A volume setting scales what is heard by its factor: the same stretch of the menu
+    /// music (one loop holds every part of it equally) against the run at full volume.</summary>
+    [ListeningTheory]
+    [InlineData(ListeningCases.QuarterMusic, 0.25)]
+    [InlineData(ListeningCases.HalfMaster, 0.5)]
+    public void A_volume_setting_scales_the_loudness(string name, double factor)
+    {
+        double full = MeanRms(session.Run(ListeningCases.MenuMusic));
+        double scaled = MeanRms(session.Run(name));
+        double ratio = scaled / full;
+        Assert.True(Math.Abs(ratio - factor) <= factor * 0.25,
+            string.Create(CultureInfo.InvariantCulture, $"{name}: RMS {scaled:0} against {full:0} at full volume, a factor of {ratio:0.00} where {factor} was set."));
+    }
+
+    // The loudness of the menu's first three seconds of music, from where it begins.
+    static double MeanRms(ListeningRun run)
+    {
+        Assert.Empty(run.Faults());
+        int onset = run.Heard.FirstLouderThan(run.Heard.Start, 100);
+        Assert.True(onset >= 0 && onset + 3 * Recording.Rate <= run.Heard.Samples.Length, $"{run.Case.Name}: no music to measure.");
+        return run.Heard.Measure(onset, 3 * Recording.Rate).Rms;
+    }
+
     /// <summary>The menu music wraps from its end to its start with nothing missing and nothing
     /// added: around the seam every 5 ms is as loud as the clip itself is there, and no sample
     /// jumps further than anywhere else in the loop.</summary>

@@ -16,16 +16,36 @@ public sealed class SinkRecorder : IDisposable
     readonly Process _parec;
     readonly MemoryStream _bytes = new();
     readonly Thread _reader;
+    readonly System.Text.StringBuilder _errors = new();
     DateTime _start = DateTime.MaxValue;
 
-    public SinkRecorder(SoundServer server, string sink)
+    /// <summary>A recorder that is recording; a parec that does not get going is tried again
+    /// (once in a long while one gives up at once on a busy machine).</summary>
+    public static SinkRecorder Start(SoundServer server, string sink)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var recorder = new SinkRecorder(server, sink);
+            try
+            {
+                recorder.WaitUntilRecording();
+                return recorder;
+            }
+            catch (InvalidOperationException) when (attempt < 3)
+            {
+                recorder.Dispose();
+            }
+        }
+    }
+
+    SinkRecorder(SoundServer server, string sink)
     {
         var psi = new ProcessStartInfo("parec") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { "-d", sink + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--raw", "--latency-msec=20" })
             psi.ArgumentList.Add(arg);
         foreach (var (key, value) in server.ClientEnvironment(sink)) psi.Environment[key] = value;
         _parec = Process.Start(psi)!;
-        _parec.ErrorDataReceived += (_, _) => { };
+        _parec.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_errors) _errors.AppendLine(e.Data); };
         _parec.BeginErrorReadLine();
         _reader = new Thread(ReadAll) { IsBackground = true, Name = "parec " + sink };
         _reader.Start();
@@ -33,7 +53,18 @@ public sealed class SinkRecorder : IDisposable
 
     void ReadAll()
     {
-        var stream = _parec.StandardOutput.BaseStream;
+        try
+        {
+            ReadUntilEnd(_parec.StandardOutput.BaseStream);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException)
+        {
+            // The recorder was let go while parec still wrote: what came in is kept.
+        }
+    }
+
+    void ReadUntilEnd(Stream stream)
+    {
         var buffer = new byte[8192];
         int n;
         while ((n = stream.Read(buffer, 0, buffer.Length)) > 0)
@@ -48,8 +79,8 @@ public sealed class SinkRecorder : IDisposable
         }
     }
 
-    /// <summary>Waits until the recorder receives sound data (the stream is running).</summary>
-    public void WaitUntilRecording()
+    // Waits until the recorder receives sound data (the stream is running).
+    void WaitUntilRecording()
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (true)
@@ -57,7 +88,7 @@ public sealed class SinkRecorder : IDisposable
             lock (_bytes)
                 if (_bytes.Length > 0) return;
             if (_parec.HasExited || DateTime.UtcNow > deadline)
-                throw new InvalidOperationException("parec did not start recording.");
+                lock (_errors) throw new InvalidOperationException($"parec did not start recording: {_errors}");
             Thread.Sleep(10);
         }
     }
