@@ -21,7 +21,7 @@ public static class ListeningCases
 
     static readonly Loudness Music = new Loudness.Heard(2000);
     static readonly Loudness Silence = new Loudness.Silent();
-    static readonly Loudness Click = new Loudness.ShortPeak(1500, 0.3);
+    static readonly Loudness Click = new Loudness.WholeSound("GenericButtonClip");
 
     public static readonly IReadOnlyList<ListeningCase> All =
     [
@@ -35,7 +35,7 @@ public static class ListeningCases
                 new("music off", 0.8, "close", -0.5, Silence),
                 new("close", -0.5, "close", 1.0, Click),
                 new("close", 1.0, "end", 0, Silence),
-            ]),
+            ]) { DeviceBuffer = null },
 
         new(Muted, SilentMenu(), [new("menu", 0, "end", 0, Silence)]) { Options = ["--mute"] },
 

@@ -9,6 +9,11 @@ public sealed record ListeningCase(string Name, MenuTape Tape, IReadOnlyList<Exp
     /// <summary>The stored master switch ("True"/"False"), or null for a first run.</summary>
     public string? StoredMasterSwitch { get; init; }
 
+    /// <summary>Milliseconds of device buffer the program asks the server for, or null for the
+    /// sound library's own choice (small: it drops out on a busy machine, but a sound cut short
+    /// by the program shows there as it would to a player).</summary>
+    public int? DeviceBuffer { get; init; } = 200;
+
     /// <summary>The player's settings file as an earlier run left it, or null for none.</summary>
     public string? Settings { get; init; }
 
@@ -46,7 +51,7 @@ public sealed record ListeningRun(ListeningCase Case, Recording Heard, IReadOnly
             args.AddRange(listening.Options);
 
             using var recorder = SinkRecorder.Start(server, sink);
-            var program = ProgramRunner.Run(args, window: true, TimeSpan.FromMinutes(4), server.ClientEnvironment(sink));
+            var program = ProgramRunner.Run(args, window: true, TimeSpan.FromMinutes(4), server.ClientEnvironment(sink, listening.DeviceBuffer));
             var heard = recorder.Stop();
             var marks = listening.Tape.Marks.Keys.ToDictionary(m => m, m =>
             {

@@ -41,23 +41,31 @@ public abstract record Loudness
         public override string ToString() => "silent";
     }
 
-    /// <summary>A short sound: some 50 ms at RMS <paramref name="MinRms"/> or more, and sound
-    /// (RMS above 100 per 50 ms) for no longer than <paramref name="MaxSeconds"/> in all.</summary>
-    public sealed record ShortPeak(double MinRms, double MaxSeconds) : Loudness
+    /// <summary>One playing of a clip, whole and alone: at least <paramref name="MinShare"/> of the
+    /// clip's own energy arrives, and there is sound (RMS above 100 per 50 ms) for no longer than
+    /// the clip and a quarter second more.</summary>
+    public sealed record WholeSound(string ClipName, double MinShare = 0.75) : Loudness
     {
         const double Slice = 0.05;
+        // The output places a mono voice in the middle, 3 dB down on each side: half its energy
+        // reaches the recording (which takes the two sides' mean).
+        const double Centred = 0.5;
 
         public override string? Check(Recording heard, DateTime from, DateTime to)
         {
-            var slices = heard.Blocks(from, to, Slice);
-            var loud = slices.Where(static b => b.Rms > 100).ToList();
-            double loudest = slices.Count == 0 ? 0 : slices.Max(static b => b.Rms);
-            if (loudest >= MinRms && loud.Count * Slice <= MaxSeconds + 1e-9) return null;
+            var clip = Mischief.Game.GameClips.All[ClipName];
+            // The clip's energy at the recording's rate, in sample units.
+            double expected = Centred * clip.samples.Sum(static s => (double)s * s) * Recording.Rate / clip.frequency * short.MaxValue * (double)short.MaxValue;
+            int first = heard.IndexAt(from), last = heard.IndexAt(to);
+            double got = 0;
+            for (int i = first; i < last; i++) got += (double)heard.Samples[i] * heard.Samples[i];
+            double sounding = heard.Blocks(from, to, Slice).Count(static b => b.Rms > 100) * Slice;
+            if (got >= expected * MinShare && sounding <= clip.length + 0.25) return null;
             return string.Create(CultureInfo.InvariantCulture,
-                $"expected a peak of RMS {MinRms} or more lasting at most {MaxSeconds} s; loudest 50 ms at RMS {loudest:0}, sound for {loud.Count * Slice:0.00} s: {Describe(heard.Blocks(from, to, HalfSecond))}");
+                $"expected {ClipName} whole ({MinShare:P0} of its energy at least, sounding at most {clip.length + 0.25:0.00} s); {got / expected:P0} of it arrived, sounding {sounding:0.00} s: {Describe(heard.Blocks(from, to, HalfSecond))}");
         }
 
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"a short peak (RMS ≥ {MinRms}, ≤ {MaxSeconds} s)");
+        public override string ToString() => $"{ClipName} whole";
     }
 }
 

@@ -47,15 +47,15 @@ public sealed class MenuTape
         return this;
     }
 
-    /// <summary>Moves to <paramref name="spot"/>, presses and lets go; <paramref name="mark"/> names the frame of letting go.</summary>
+    /// <summary>Moves to <paramref name="spot"/>, presses and lets go; <paramref name="mark"/> names
+    /// the frame after letting go (so the screenshot taken for the mark does not hold up the frame
+    /// of the click, whose sounds must get going on their own).</summary>
     public MenuTape Click((int X, int Y) spot, string mark)
     {
         for (int i = 0; i < 2; i++) _lines.Add($"{Frame} {Pointer(spot)}");
         for (int i = 0; i < 2; i++) _lines.Add($"{Frame} {Pointer(spot)} m=1");
-        _lines.Add($"{Frame} {Pointer(spot)}");
-        Mark(mark);
-        _lines.Add($"{Frame} {Pointer(spot)}");
-        return this;
+        for (int i = 0; i < 2; i++) _lines.Add($"{Frame} {Pointer(spot)}");
+        return Mark(mark);
     }
 
     /// <summary>Names the last frame so far; it ends up among <see cref="Marks"/>.</summary>

@@ -105,18 +105,22 @@ public sealed class SoundServer : IDisposable
         }
     }
 
-    /// <summary>The environment that sends a program's sound (and a recorder's) to this server.</summary>
-    public Dictionary<string, string> ClientEnvironment(string sink) => new()
+    /// <summary>The environment that sends a program's sound (and a recorder's) to this server.
+    /// <paramref name="deviceBufferMilliseconds"/>, when given, is the playback buffer asked for:
+    /// a long one rides out a starved audio thread on a busy test machine (the library's own
+    /// choice, about 30 ms, drops out there).</summary>
+    public Dictionary<string, string> ClientEnvironment(string sink, int? deviceBufferMilliseconds = 200)
     {
-        ["PULSE_SERVER"] = Address,
-        ["PULSE_SINK"] = sink,
-        // No cookie is needed (anonymous access) and none of the user's own settings apply.
-        ["PULSE_CLIENTCONFIG"] = "/dev/null",
-        // A device buffer that rides out a starved audio thread on a busy test machine (the
-        // library's own choice, about 30 ms, drops out there): the tests listen to the game's
-        // mixing, not to how the machine schedules threads.
-        ["PULSE_LATENCY_MSEC"] = "200",
-    };
+        var environment = new Dictionary<string, string>
+        {
+            ["PULSE_SERVER"] = Address,
+            ["PULSE_SINK"] = sink,
+            // No cookie is needed (anonymous access) and none of the user's own settings apply.
+            ["PULSE_CLIENTCONFIG"] = "/dev/null",
+        };
+        if (deviceBufferMilliseconds is int ms) environment["PULSE_LATENCY_MSEC"] = ms.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return environment;
+    }
 
     bool IsAnswering()
     {
