@@ -3,7 +3,7 @@ namespace Mischief.Desktop.Tests.Audio;
 /// <summary>
 /// What the program says about sound when it starts: that there is no audio device only when
 /// neither a sound server nor a sound card can be opened, and nothing of the sound libraries'
-/// own chatter when a server plays. No sound card is reachable here (the ALSA default points at a
+/// own chatter either way. No sound card is reachable here (the ALSA default points at a
 /// card that does not exist), so the server alone decides.
 /// </summary>
 public sealed class SoundStartupTests(ListeningSession session) : IClassFixture<ListeningSession>, IDisposable
@@ -31,7 +31,7 @@ public sealed class SoundStartupTests(ListeningSession session) : IClassFixture<
 
             Assert.True(run.ExitCode == 0, run.Stderr);
             Assert.Equal(warnings, console.Split('\n').Count(line => line.Contains(NoDevice, StringComparison.Ordinal)));
-            if (serverRunning) Assert.DoesNotContain("ALSA", console, StringComparison.Ordinal);
+            Assert.DoesNotContain("ALSA", console, StringComparison.Ordinal);
         }
         finally
         {
