@@ -27,6 +27,7 @@ public sealed class DesktopInput
         (GamepadButton.MiddleRight, GamepadButtons.Start), (GamepadButton.MiddleLeft, GamepadButtons.Select),
         (GamepadButton.LeftFaceUp, GamepadButtons.DpadUp), (GamepadButton.LeftFaceDown, GamepadButtons.DpadDown),
         (GamepadButton.LeftFaceLeft, GamepadButtons.DpadLeft), (GamepadButton.LeftFaceRight, GamepadButtons.DpadRight),
+        (GamepadButton.RightTrigger2, GamepadButtons.RightTrigger),
     ];
 
     readonly InputDeviceState _device;

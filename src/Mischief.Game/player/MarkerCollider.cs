@@ -4,14 +4,15 @@ namespace Mischief.Game;
 
 /// <summary>
 /// The safe place: reaching it ends the level with its end shot. On levels 1 and 10 any entry
-/// ends it; on the task levels only after the cat did the level's mischief in the matching zone.
+/// ends it; on the task levels only once the cat has done the level's mischief.
+/// Only the cat in play counts: the maid, a pushed prop or a cat already caught walks through.
 /// </summary>
 public sealed class MarkerCollider : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
         var handler = GamePlayHandler.instance;
-        if (handler is null) return;
+        if (handler is null || !IsCatInPlay(handler, other)) return;
         int level = GameManager.instance?.LevelSelected ?? 0;
         switch (level)
         {
@@ -19,11 +20,11 @@ public sealed class MarkerCollider : Behaviour
                 handler.activeEndCam();
                 break;
             case 2 or 3 or 5 or 9:
-                if (ZoneCheck(handler) == level && !LevelCompleted) handler.activeEndCam();
+                if (TaskDone(handler, level) && !LevelCompleted) handler.activeEndCam();
                 break;
             case 4:
                 Log.Info(4 + "  Collider chala");
-                if (ZoneCheck(handler) == 4 && !LevelCompleted)
+                if (TaskDone(handler, 4) && !LevelCompleted)
                 {
                     Log.Info("LevelComplete ");
                     handler.activeEndCam();
@@ -32,9 +33,12 @@ public sealed class MarkerCollider : Behaviour
         }
     }
 
+    static bool IsCatInPlay(GamePlayHandler handler, Collider other) =>
+        Alive(handler.Player) && other.gameObject == handler.Player && handler.Player.activeInHierarchy;
+
     static bool LevelCompleted => UIManager.Instance?.islevelCompleted ?? false;
 
-    // The last interaction zone the cat stood in, as the player's interactions record it.
-    static int ZoneCheck(GamePlayHandler handler) =>
-        Alive(handler.Player) && handler.Player.GetComponent<PlayerManager>() is { } check ? check.Check : 0;
+    // The level's mischief is done (or the cat stands in its zone last, as the zone record says).
+    static bool TaskDone(GamePlayHandler handler, int level) =>
+        Alive(handler.Player) && handler.Player.GetComponent<PlayerManager>() is { } cat && cat.ReadyForSafePlace(level);
 }
