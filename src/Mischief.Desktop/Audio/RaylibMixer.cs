@@ -19,6 +19,8 @@ public sealed class RaylibMixer : IAudioMixer
     public const int BufferFrames = 8192;
 
     readonly Dictionary<int, StreamedVoice> _voices = new();
+    // Voices the engine is done with whose last samples the device has still to play.
+    readonly List<StreamedVoice> _endings = new();
     readonly List<int> _finished = new();
 
     public RaylibMixer(EngineLog log, bool mute)
@@ -61,6 +63,11 @@ public sealed class RaylibMixer : IAudioMixer
         if (_voices.Remove(voiceId, out var voice)) voice.Dispose();
     }
 
+    public void PlayedOut(int voiceId)
+    {
+        if (_voices.Remove(voiceId, out var voice)) _endings.Add(voice);
+    }
+
     public void Pause(int voiceId)
     {
         if (_voices.TryGetValue(voiceId, out var voice)) voice.Pause();
@@ -89,6 +96,12 @@ public sealed class RaylibMixer : IAudioMixer
     /// <summary>Once per frame: keeps every stream fed; frees voices whose clip has played out.</summary>
     public void Pump()
     {
+        _endings.RemoveAll(static voice =>
+        {
+            if (!voice.Refill()) return false;
+            voice.Dispose();
+            return true;
+        });
         if (_voices.Count == 0) return;
         foreach (var (id, voice) in _voices)
             if (voice.Refill()) _finished.Add(id);
@@ -98,8 +111,9 @@ public sealed class RaylibMixer : IAudioMixer
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values) voice.Dispose();
+        foreach (var voice in _voices.Values.Concat(_endings)) voice.Dispose();
         _voices.Clear();
+        _endings.Clear();
         if (IsOpen) CloseAudioDevice();
     }
 }

@@ -10,7 +10,7 @@ namespace Mischief.Desktop.Tests.Audio;
 public sealed class SoundServer : IDisposable
 {
     /// <summary>How many sinks there are: one per case playing, so also how many cases play at once.</summary>
-    public const int SinkCount = 8;
+    public const int SinkCount = 3;
 
     readonly string _dir = "";
     readonly Process? _server;
