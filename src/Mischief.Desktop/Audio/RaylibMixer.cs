@@ -12,10 +12,15 @@ namespace Mischief.Desktop.Audio;
 /// </summary>
 public sealed class RaylibMixer : IAudioMixer
 {
-    /// <summary>Frames per half-buffer: 46 ms at 44.1 kHz, enough to ride out a slow frame.</summary>
-    public const int BufferFrames = 2048;
+    /// <summary>Frames per half-buffer: 370 ms at the clips' 22.05 kHz, so a voice rides out
+    /// frames far slower than the game ever means to run (a busy machine, a screenshot being
+    /// written). A voice starts, stops and changes volume at once whatever its buffer, so a long
+    /// one costs only memory.</summary>
+    public const int BufferFrames = 8192;
 
     readonly Dictionary<int, StreamedVoice> _voices = new();
+    // Voices the engine is done with whose last samples the device has still to play.
+    readonly List<StreamedVoice> _endings = new();
     readonly List<int> _finished = new();
 
     public RaylibMixer(EngineLog log, bool mute)
@@ -58,6 +63,11 @@ public sealed class RaylibMixer : IAudioMixer
         if (_voices.Remove(voiceId, out var voice)) voice.Dispose();
     }
 
+    public void PlayedOut(int voiceId)
+    {
+        if (_voices.Remove(voiceId, out var voice)) _endings.Add(voice);
+    }
+
     public void Pause(int voiceId)
     {
         if (_voices.TryGetValue(voiceId, out var voice)) voice.Pause();
@@ -86,6 +96,12 @@ public sealed class RaylibMixer : IAudioMixer
     /// <summary>Once per frame: keeps every stream fed; frees voices whose clip has played out.</summary>
     public void Pump()
     {
+        _endings.RemoveAll(static voice =>
+        {
+            if (!voice.Refill()) return false;
+            voice.Dispose();
+            return true;
+        });
         if (_voices.Count == 0) return;
         foreach (var (id, voice) in _voices)
             if (voice.Refill()) _finished.Add(id);
@@ -95,8 +111,9 @@ public sealed class RaylibMixer : IAudioMixer
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values) voice.Dispose();
+        foreach (var voice in _voices.Values.Concat(_endings)) voice.Dispose();
         _voices.Clear();
+        _endings.Clear();
         if (IsOpen) CloseAudioDevice();
     }
 }

@@ -11,7 +11,8 @@ public sealed unsafe class StreamedVoice : IDisposable
     readonly ClipReader _reader;
     readonly float[] _buffer;
     AudioStream _stream;
-    bool _drained;
+    // Blocks queued since the clip's last samples went in (that block included); see Refill.
+    int _queuedSinceEnd;
     bool _disposed;
 
     public StreamedVoice(AudioClip clip, bool loop, float startSeconds, int bufferFrames)
@@ -44,13 +45,18 @@ public sealed unsafe class StreamedVoice : IDisposable
     /// <summary>Feeds the halves the device has finished with (at most two per call, since a
     /// device without a real output takes samples as fast as it gets them). True once a
     /// non-looping clip has been fully handed over and played.</summary>
+    /// <remarks>The stream only says that some half is free, not which. The block holding the
+    /// clip's end is followed by one of silence; a half found free after that can only be the
+    /// end's (or the silence after it), so the end has been played. A fresh stream's halves are
+    /// both free, which is why the end being handed over is not enough.</remarks>
     public bool Refill()
     {
         for (int k = 0; k < 2 && IsAudioStreamProcessed(_stream); k++)
         {
-            if (_drained) return true;
+            if (_queuedSinceEnd >= 2) return true;
+            if (_queuedSinceEnd > 0) _queuedSinceEnd++;
             _reader.Read(_buffer);
-            if (_reader.Finished) _drained = true;
+            if (_queuedSinceEnd == 0 && _reader.Finished) _queuedSinceEnd = 1;
             fixed (float* p = _buffer) UpdateAudioStream(_stream, p, _buffer.Length);
         }
         return false;

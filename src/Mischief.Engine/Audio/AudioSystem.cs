@@ -68,12 +68,15 @@ public sealed class AudioSystem : IDisposable
         return voice;
     }
 
-    internal void Stop(AudioVoice voice)
+    internal void Stop(AudioVoice voice) => Stop(voice, playedOut: false);
+
+    void Stop(AudioVoice voice, bool playedOut)
     {
         if (voice.Ended) return;
         voice.Ended = true;
         _voices.Remove(voice);
-        Mixer.Stop(voice.Id);
+        if (playedOut) Mixer.PlayedOut(voice.Id);
+        else Mixer.Stop(voice.Id);
     }
 
     internal void SetPaused(AudioVoice voice, bool paused)
@@ -101,7 +104,7 @@ public sealed class AudioSystem : IDisposable
             if (voice.Loop && length > 0f) voice.Time %= length;
             else
             {
-                Stop(voice);
+                Stop(voice, playedOut: true);
                 voice.Source.VoiceEnded(voice);
             }
         }

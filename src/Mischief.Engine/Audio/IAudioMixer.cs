@@ -14,6 +14,10 @@ public interface IAudioMixer : IDisposable
 
     void Stop(int voiceId);
 
+    /// <summary>The voice's clip has reached its end by the engine's clock. A device that plays
+    /// behind that clock (a busy machine) lets what it still holds of the voice finish.</summary>
+    void PlayedOut(int voiceId) => Stop(voiceId);
+
     void Pause(int voiceId);
 
     void Resume(int voiceId);

@@ -98,6 +98,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         _BGSource = gameObject.AddComponent<AudioSource>();
         _FGSource.playOnAwake = false; // re-enabling a source must not replay its last clip
         _BGSource.playOnAwake = false;
+        if (PreferencesKeeper.Of(World) is { } prefs) PreferencesKeeper.ApplyVolumes(this, prefs);
         string stored = Store.GetString(SettingsKey, _soundEnabled.ToString());
         if (bool.TryParse(stored.Trim(), out bool flag)) _soundEnabled = flag;
         else Log.Error($"SoundManager: \"{stored}\" under {SettingsKey} is not a boolean; sound stays on.");

@@ -34,15 +34,19 @@ public static class PreferencesKeeper
     {
         world.Audio.volume = prefs.MasterVolume;
         // Looked for, not asked for: asking would make one before the game does.
-        foreach (var sound in world.FindObjectsOfType<SoundManager>())
-        {
-            sound.MusicVolume = prefs.MusicVolume;
-            sound.EffectsVolume = prefs.EffectsVolume;
-        }
+        foreach (var sound in world.FindObjectsOfType<SoundManager>()) ApplyVolumes(sound, prefs);
         var bindings = world.Input.Bindings;
         bindings.MouseSensitivity = Defaults.MouseSensitivity * prefs.MouseSensitivity;
         bindings.GamepadLookSpeed = Defaults.GamepadLookSpeed * prefs.GamepadLookSensitivity;
         bindings.InvertMouseY = prefs.InvertMouseY;
         world.Tweens.ShakeScale = prefs.ReducedCameraShake ? 0.2f : 1f;
+    }
+
+    /// <summary>The player's music and effects volumes on a sound manager, also one made after
+    /// its scene loaded (the main menu makes it on its first frame).</summary>
+    public static void ApplyVolumes(SoundManager sound, PlayerPreferences prefs)
+    {
+        sound.MusicVolume = prefs.MusicVolume;
+        sound.EffectsVolume = prefs.EffectsVolume;
     }
 }

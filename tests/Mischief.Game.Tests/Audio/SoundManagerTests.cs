@@ -17,6 +17,24 @@ public sealed class SoundManagerTests
         return (game, SoundManager.Instance!);
     }
 
+    [Fact]
+    public void A_sound_manager_made_after_the_scene_loaded_starts_at_the_players_volumes()
+    {
+        var dir = Directory.CreateTempSubdirectory("mischief-volumes-").FullName;
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"version\":1,\"musicVolume\":0.25,\"effectsVolume\":0.5}");
+        try
+        {
+            using var game = new GameTestWorld(dataDirectory: dir);
+            var sound = SoundManager.Instance!;
+            Assert.Equal(0.25f, sound._BGSource.volume);
+            Assert.Equal(0.5f, sound._FGSource.volume);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("PlayEffect")]
     [InlineData("PlayVocal")]
