@@ -38,9 +38,10 @@ public static class LevelCatalogue
         (2f, 3.2f), (2f, 0.5f), (8f, 0.5f), (8f, 3.2f), (8.4f, 4.6f), (11.3f, 4.6f), (11.3f, 3.2f));
 
     /// <summary>Levels 8 and 11: round the kitchen past the shelf and the table, then over the hall
-    /// to the living room's far corner and back.</summary>
+    /// to the living room's far side, along it and back.</summary>
     static readonly PatrolRoute KitchenAndLiving = new(
-        (-5.6f, 6.6f), (-5.6f, 3.2f), (-8f, 3.2f), (-8f, 0.5f), (-4f, 0.5f), (-4f, -2.4f), (-9.5f, -6.5f), (-4f, -2.4f), (-4f, 0.5f), (-8f, 0.5f), (-8f, 3.2f), (-9.8f, 6.6f));
+        (-5.6f, 6.6f), (-5.6f, 3.2f), (-8f, 3.2f), (-8f, 0.5f), (-4f, 0.5f), (-4f, -2.4f), (-9.5f, -6.5f), (-4f, -6.9f), (-9.5f, -6.5f),
+        (-4f, -2.4f), (-4f, 0.5f), (-8f, 0.5f), (-8f, 3.2f), (-9.8f, 6.6f));
 
     static readonly Spot AngryAtFlap = new("MaidStart.Kitchen", 180f);
 
