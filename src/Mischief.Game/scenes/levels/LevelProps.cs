@@ -119,7 +119,7 @@ public static class LevelProps
     {
         bool started = false;
         bool passed() => started || done();
-        return (new GoToSpot(waitAt, 0.5f) { DoneWhen = passed },
+        return (new GoToSpot(waitAt, 0.8f) { DoneWhen = passed },
             new WaitFor("the maid's round to take her away", () => started = clear()) { DoneWhen = passed });
     }
 
