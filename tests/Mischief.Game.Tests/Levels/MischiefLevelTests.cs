@@ -8,7 +8,7 @@ namespace Mischief.Game.Tests.Levels;
 [Collection(GameStaticsCollection.Name)]
 public sealed class MischiefLevelTests
 {
-    public static readonly TheoryData<int> Levels = new() { 2, 4, 5, 6, 7, 8, 9, 10, 11 };
+    public static readonly TheoryData<int> Levels = new() { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 };
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -130,16 +130,17 @@ public sealed class MischiefPropsTests
         Assert.Contains("LevelComplete ", run.Game.Capture.Messages);
     }
 
-    public static readonly TheoryData<int> MaidLevels = new() { 2, 4, 5, 6, 7, 8, 9, 10, 11 };
+    public static readonly TheoryData<int> MaidLevels = new() { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 };
 
     [Theory]
     [MemberData(nameof(MaidLevels))]
     public void The_maid_who_reaches_the_cat_fails_the_level(int level)
     {
         using var run = InPlay(level, stillMaid: false);
-        if (level == 10)
+        // The stand-in maids of levels 3 and 10 hand over to the chasing maid first.
+        if (level is 3 or 10)
         {
-            PutCat(run, Level10SleepingMaid.StandAt);
+            PutCat(run, level == 3 ? Level03Broom.StandAt : Level10SleepingMaid.StandAt);
             run.Game.Press(KeyCode.E);
         }
         // The cat sits down where her round takes her next.

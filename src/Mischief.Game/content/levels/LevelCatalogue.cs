@@ -65,11 +65,11 @@ public static class LevelCatalogue
         },
         new() // level 3
         {
-            Time = 90, Start = new("CatStart.Hall", 90f),
+            Time = 90, Start = new("CatStart.Living", 20f),
             Items = ["Broom"], MaidRound = UtilityRound,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Steal the broom, dodge the cameras and escape.",
-            IntroCams = ["Cam.Utility"],
+            IntroCams = ["Cam.Hall", "Cam.Utility"], Module = Level03Broom.Build,
         },
         new() // level 4
         {
