@@ -34,8 +34,8 @@ public static class LevelCatalogue
 
     /// <summary>Levels 6 and 7: a turn through the bathroom, then past the foot of the bed.</summary>
     static readonly PatrolRoute BathroomAndBed = new(
-        (8f, 3.2f), (8f, 0.5f), (2f, 0.5f), (2f, 3.2f), (1f, 5.6f), (3.2f, 6.8f), (0.8f, 6.6f), (3f, 5.2f), (1.3f, 4.4f),
-        (2f, 3.2f), (2f, 0.5f), (8f, 0.5f), (8f, 3.2f), (8.4f, 4.6f), (11.3f, 4.6f), (11.3f, 3.2f));
+        (11.3f, 4.6f), (11.3f, 3.2f), (8f, 3.2f), (8f, 0.5f), (2f, 0.5f), (2f, 3.2f), (1f, 5.6f), (3.2f, 6.8f), (0.8f, 6.6f),
+        (3f, 5.2f), (1.3f, 4.4f), (2f, 3.2f), (2f, 0.5f), (8f, 0.5f), (8f, 3.2f), (8.4f, 4.6f));
 
     /// <summary>Levels 8 and 11: round the kitchen past the shelf and the table, then over the hall
     /// to the living room's far side, along it and back.</summary>

@@ -183,6 +183,8 @@ public sealed class Autopilot : Behaviour
         distance = float.PositiveInfinity;
         foreach (var maid in World.FindObjectsOfType<EnemyScript>())
         {
+            // A maid who is out of the game (she catches nobody) is no danger to steer round.
+            if (!maid.EnemyAlive) continue;
             float d = Flat(cat - maid.transform.position).Length();
             if (d < distance) (nearest, distance) = (maid, d);
         }

@@ -83,12 +83,11 @@ public static class LevelProps
     /// <summary>A still camera on a camera spot of the house, hidden until shown.</summary>
     public static GameObject? Shot(LevelContext level, string name, string spot)
     {
-        if (!level.House.CameraNames.Contains(spot))
+        if (!level.Places.TryCamera(spot, out var view))
         {
             level.Missing($"the house has no camera spot \"{spot}\"");
             return null;
         }
-        var view = level.Places.Camera(spot);
         var shot = GamePlayCameras.CameraObject(level.World, level.Root, name, 12f);
         shot.transform.position = view.Position;
         shot.transform.LookAt(view.LookAt);
@@ -124,14 +123,13 @@ public static class LevelProps
     }
 
     /// <summary>True while the patrolling maid walks towards one of the given patrol points (or
-    /// there is no maid about): the gaps in her round that a level's plan waits for.</summary>
+    /// there is no maid about, or she stands still): the gaps in her round that a level's plan waits for.</summary>
     public static Func<bool> MaidHeadingTo(params int[] points) => () =>
     {
         var maid = GamePlayHandler.instance?.Maid;
         if (!EngineObject.Alive(maid) || !maid.activeInHierarchy) return true;
-        return maid.GetComponent<EnemyScript>() is { } enemy
-            && enemy.CurrentState == EnemyScript.EnemyStates.Patrolling
-            && Array.IndexOf(points, enemy.currentWaypoint) >= 0;
+        if (maid.GetComponent<EnemyScript>() is not { } enemy || !enemy.EnemyAlive) return true;
+        return enemy.CurrentState == EnemyScript.EnemyStates.Patrolling && Array.IndexOf(points, enemy.currentWaypoint) >= 0;
     };
 
     static bool MarkerShown() => GamePlayHandler.instance?.Marker is { } marker && EngineObject.Alive(marker) && marker.activeInHierarchy;
