@@ -15,7 +15,7 @@ public static class Level02Vase
     public static readonly Vector3 StandAt = new(-8.65f, 0f, -4.5f);
 
     /// <summary>The living room's far corner, out of the maid's sight from the hall.</summary>
-    public static readonly Vector3 WaitAt = new(-10.8f, 0f, -6.8f);
+    public static readonly Vector3 WaitAt = new(-11f, 0f, -6.1f);
 
     public static LevelPlan Build(LevelContext level)
     {

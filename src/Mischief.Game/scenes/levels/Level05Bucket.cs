@@ -21,6 +21,6 @@ public static class Level05Bucket
         cat.JustWater = bucket.transform.Find("Water")?.gameObject;
         cat.BigWater = level.Prop("WaterSpill");
         // Go as she heads into the bedroom: she comes back after the bucket is over, from the east.
-        return LevelProps.ZoneThenEscape(level, level.Places.Anchor("CatStart.KitchenCorner"), LevelProps.MaidHeadingTo(4), StandAt, button);
+        return LevelProps.ZoneThenEscape(level, LevelProps.KitchenWait, LevelProps.MaidHeadingTo(4), StandAt, button);
     }
 }

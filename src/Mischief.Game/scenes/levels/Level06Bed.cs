@@ -29,7 +29,7 @@ public static class Level06Bed
         }
         bool hidden() => !level.Cat.Root.activeSelf && (UIManager.Instance?.islevelCompleted ?? false);
         // Go while her round takes her to the back of the bathroom.
-        var (wait, gone) = LevelProps.WaitForGap(level.Places.Anchor("CatStart.KitchenCorner"), LevelProps.MaidHeadingTo(8), hidden);
+        var (wait, gone) = LevelProps.WaitForGap(LevelProps.KitchenWait, LevelProps.MaidHeadingTo(8), hidden);
         return new LevelPlan(
             wait, gone,
             new GoToSpot(StandAt, 0.3f) { DoneWhen = hidden },

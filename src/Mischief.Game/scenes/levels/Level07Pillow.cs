@@ -21,7 +21,7 @@ public static class Level07Pillow
             LevelProps.Decoration(level, "PillowScratches", Shreds(pillow.transform.position.Y), new Vector3(10f, 0f, 7.5f));
         bool shredded() => UIManager.Instance?.islevelCompleted ?? false;
         // Go while her round takes her to the back of the bathroom.
-        var (wait, gone) = LevelProps.WaitForGap(level.Places.Anchor("CatStart.KitchenCorner"), LevelProps.MaidHeadingTo(8), shredded);
+        var (wait, gone) = LevelProps.WaitForGap(LevelProps.KitchenWait, LevelProps.MaidHeadingTo(8), shredded);
         return new LevelPlan(
             wait, gone,
             new GoToSpot(StandAt, 0.35f) { DoneWhen = shredded },

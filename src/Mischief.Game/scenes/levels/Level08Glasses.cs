@@ -38,7 +38,7 @@ public static class Level08Glasses
         goals.AddRange(again);
         // First wait in the bedroom while the maid's round takes her to the living room's far end.
         bool allDown() => breakables.TrueForAll(b => b.Knocked);
-        var (wait, gone) = LevelProps.WaitForGap(level.Places.Anchor("CatStart.BedroomCorner"), LevelProps.MaidHeadingTo(6), allDown);
+        var (wait, gone) = LevelProps.WaitForGap(LevelProps.BedroomWait, LevelProps.MaidHeadingTo(6), allDown);
         goals.InsertRange(0, new[] { wait, gone });
         goals.Add(new WaitFor("the level's end", allDown));
         return new LevelPlan(goals.ToArray());

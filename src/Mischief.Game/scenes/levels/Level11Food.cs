@@ -38,7 +38,7 @@ public static class Level11Food
         goals.AddRange(goals.ToArray());
         // First wait in the bedroom while the maid's round takes her to the living room's far end.
         var items = level.Items.ToArray();
-        var (wait, gone) = LevelProps.WaitForGap(level.Places.Anchor("CatStart.BedroomCorner"), LevelProps.MaidHeadingTo(6),
+        var (wait, gone) = LevelProps.WaitForGap(LevelProps.BedroomWait, LevelProps.MaidHeadingTo(6),
             () => Array.TrueForAll(items, i => !i.activeSelf));
         goals.InsertRange(0, new[] { wait, gone });
         return new LevelPlan(goals.ToArray());

@@ -10,6 +10,11 @@ namespace Mischief.Game;
 /// </summary>
 public static class LevelProps
 {
+    /// <summary>Where the cat waits its chance, out of the maid's sight: the kitchen's far corner
+    /// and the bedroom's (on the walkable floor by the corners the cat starts in).</summary>
+    public static readonly Vector3 KitchenWait = new(-10.6f, 0f, 7.0f);
+    public static readonly Vector3 BedroomWait = new(11.3f, 0f, 6.8f);
+
     /// <summary>The cat's interactions, where a module hooks the props its buttons change.</summary>
     public static PlayerManager Interactions(LevelContext level) => level.Cat.Root.GetComponent<PlayerManager>()!;
 
