@@ -34,13 +34,11 @@ public static class Level08Glasses
         }
         // A swipe that caught the neighbour leaves a glass standing: go round once more.
         var again = goals.ToArray();
-        goals.AddRange(again);
-        goals.AddRange(again);
+        for (int round = 0; round < 4; round++) goals.AddRange(again);
         // First wait in the bedroom while the maid's round takes her to the living room's far end.
         bool allDown() => breakables.TrueForAll(b => b.Knocked);
         var (wait, gone) = LevelProps.WaitForGap(LevelProps.BedroomWait, LevelProps.MaidHeadingTo(6), allDown);
         goals.InsertRange(0, new[] { wait, gone });
-        goals.Add(new WaitFor("the level's end", allDown));
         return new LevelPlan(goals.ToArray());
     }
 }

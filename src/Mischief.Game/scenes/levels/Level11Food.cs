@@ -18,12 +18,15 @@ public static class Level11Food
         ["Cheese"] = new(-6.9f, 0f, 4.15f),
     };
 
+    static readonly Vector3 KitchenDoor = new(-8f, 0f, 2f);
+
     public static LevelPlan Build(LevelContext level)
     {
         var grab = level.ContextButton("GrabButton");
         if (grab is null) return LevelPlan.None;
         var goals = new List<PlanGoal>();
-        foreach (var item in level.Items)
+        // Nearest the kitchen door first, so the run in is short and the last grab ends it.
+        foreach (var item in level.Items.OrderBy(i => Vector3.Distance(i.transform.position, KitchenDoor)))
         {
             if (!StandAt.TryGetValue(item.name, out var spot)) continue;
             // From the item on its top down to the floor, and out to where the cat stands.
@@ -36,9 +39,9 @@ public static class Level11Food
             goals.Add(new PressButton(grab) { DoneWhen = taken });
         }
         goals.AddRange(goals.ToArray());
-        // First wait in the bedroom while the maid's round takes her to the living room's far end.
+        // First wait in the bedroom until the maid's round has taken her to the living room's far end.
         var items = level.Items.ToArray();
-        var (wait, gone) = LevelProps.WaitForGap(LevelProps.BedroomWait, LevelProps.MaidHeadingTo(6),
+        var (wait, gone) = LevelProps.WaitForGap(LevelProps.BedroomWait, LevelProps.MaidHeadingTo(7),
             () => Array.TrueForAll(items, i => !i.activeSelf));
         goals.InsertRange(0, new[] { wait, gone });
         return new LevelPlan(goals.ToArray());
