@@ -91,6 +91,24 @@ public sealed class MischiefPropsTests
     }
 
     [Fact]
+    public void Brushing_the_broom_wakes_the_maid_once_and_beyond_her_reach()
+    {
+        using var run = InPlay(3);
+        var maid = run.Handler.Maid!;
+        var broom = run.Handler.CurrentLevel!.ItemInLevel[0].transform.position;
+        PutCat(run, broom + new Vector3(-0.3f, 0f, 0f));
+        Assert.True(maid.activeSelf, "touching the broom did not wake the maid");
+        Assert.False(run.Handler.CleaningMaid!.activeSelf);
+        Assert.True(Vector3.Distance(maid.transform.position, run.Cat.transform.position) > EnemyScript.CatchDistance + 0.8f);
+        var elsewhere = new Vector3(0f, 0f, 0.5f);
+        maid.transform.position = elsewhere;
+        PutCat(run, Level03Broom.UtilityWait);
+        PutCat(run, broom + new Vector3(-0.3f, 0f, 0f));
+        // Where she was (give or take her own steps), not back at the cleaning maid's spot.
+        Assert.True(Vector3.Distance(elsewhere, maid.transform.position) < 0.5f, $"the maid was moved to {maid.transform.position}");
+    }
+
+    [Fact]
     public void The_woken_maid_rises_beyond_her_catch_reach_of_the_cat_at_the_bed()
     {
         using var run = InPlay(10, stillMaid: false);
