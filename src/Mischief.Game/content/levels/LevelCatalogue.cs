@@ -23,7 +23,7 @@ public static class LevelCatalogue
     static readonly PatrolRoute GardenNorthFirst = new((2f, 24.5f), (-4f, 24.5f), (-4f, 11f), (2f, 11f));
 
     /// <summary>Level 2: up and down the hall's east half, turning just past the living-room doorway.</summary>
-    static readonly PatrolRoute HallEast = new((10.5f, 0.5f), (-3f, 0.5f));
+    static readonly PatrolRoute HallEast = new((10.5f, 0.5f), (-1.5f, 0.5f));
 
     /// <summary>Levels 4 and 9: along the hall to its east end and back, then once round the sofa
     /// and the coffee table (through the gap where the cat scratches, past the TV corner).</summary>

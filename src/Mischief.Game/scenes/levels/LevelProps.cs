@@ -122,9 +122,19 @@ public static class LevelProps
     public static (PlanGoal Wait, PlanGoal Gone) WaitForGap(Vector3 waitAt, Func<bool> clear, Func<bool> done)
     {
         bool started = false;
-        bool passed() => started || done();
+        bool passed() => started || done() || (started = MaidClosingIn());
         return (new GoToSpot(waitAt, 0.8f) { DoneWhen = passed },
             new WaitFor("the maid's round to take her away", () => started = clear()) { DoneWhen = passed });
+    }
+
+    // A maid on the cat's heels makes the wait spot a trap: then the cat does its task at once.
+    static bool MaidClosingIn()
+    {
+        var maid = GamePlayHandler.instance?.Maid;
+        var cat = GamePlayHandler.instance?.Player;
+        return EngineObject.Alive(maid) && maid.activeInHierarchy && EngineObject.Alive(cat)
+            && maid.GetComponent<EnemyScript>() is { EnemyAlive: true, CurrentState: EnemyScript.EnemyStates.Chasing }
+            && Vector3.Distance(maid.transform.position, cat.transform.position) < 6f;
     }
 
     /// <summary>True while the patrolling maid walks towards one of the given patrol points (or
