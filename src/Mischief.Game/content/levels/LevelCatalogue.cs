@@ -34,13 +34,13 @@ public static class LevelCatalogue
         (-4f, 0.5f), (3f, 0.5f), (9f, 0.5f), (-4f, 0.5f), (-4f, -2.4f), (-8.6f, -3f), (-8.6f, -6.2f), (-4f, -6.6f));
 
     /// <summary>Level 5: out of the bathroom into the bedroom and back, then round the bathroom.</summary>
-    static readonly PatrolRoute BathroomAndBedroom = new(
+    static readonly PatrolRoute HallAndBedroom = new(
         (2f, 3.2f), (2f, 0.5f), (8f, 0.5f), (8f, 3.2f), (10.5f, 5.5f), (8f, 3.2f), (8f, 0.5f), (2f, 0.5f), (2f, 3.2f), (1f, 5.5f), (2.2f, 6.5f));
 
-    /// <summary>Levels 6 and 7: a turn through the bathroom, then past the foot of the bed.</summary>
-    static readonly PatrolRoute BathroomAndBed = new(
-        (11.3f, 4.6f), (11.3f, 3.2f), (8f, 3.2f), (8f, 0.5f), (2f, 0.5f), (2f, 3.2f), (1f, 5.6f), (3.2f, 6.8f), (0.8f, 6.6f),
-        (3f, 5.2f), (1.3f, 4.4f), (2f, 3.2f), (2f, 0.5f), (8f, 0.5f), (8f, 3.2f), (8.4f, 4.6f));
+    /// <summary>Levels 6 and 7: along the hall to the front door and back, then past the foot of the bed.</summary>
+    static readonly PatrolRoute HallAndBed = new(
+        (11.3f, 4.6f), (11.3f, 3.2f), (8f, 3.2f), (8f, 0.5f), (0.5f, 0.5f), (0.5f, -6.6f), (-1.2f, -6.6f), (1.2f, -6.6f),
+        (0.5f, -6.6f), (0.5f, 0.5f), (8f, 0.5f), (8f, 3.2f), (8.4f, 4.6f));
 
     /// <summary>Levels 8 and 11: round the kitchen past the shelf and the table, then over the hall
     /// to the living room's far side, along it and back.</summary>
@@ -87,7 +87,7 @@ public static class LevelCatalogue
         new() // level 5
         {
             Time = 75, Start = new("CatStart.KitchenCorner", 180f),
-            Items = ["Bucket"], Maid = new("MaidStart.Bathroom", 0f), MaidRound = BathroomAndBedroom,
+            Items = ["Bucket"], Maid = new("MaidStart.Bathroom", 0f), MaidRound = HallAndBedroom,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Tip over the mop bucket, then escape.",
             IntroCams = ["Cam.Bucket"], Module = Level05Bucket.Build,
@@ -95,7 +95,7 @@ public static class LevelCatalogue
         new() // level 6
         {
             Time = 60, Start = new("CatStart.KitchenCorner", 180f),
-            Maid = new("MaidStart.Bedroom", -90f), MaidRound = BathroomAndBed,
+            Maid = new("MaidStart.Bedroom", -90f), MaidRound = HallAndBed,
             AngryMaid = new("MaidStart.Bedroom", 0f),
             Objective = "Hide under the bed before the maid finds you.",
             IntroCams = ["Cam.Bedroom"], Module = Level06Bed.Build,
@@ -103,7 +103,7 @@ public static class LevelCatalogue
         new() // level 7
         {
             Time = 75, Start = new("CatStart.KitchenCorner", 180f),
-            Items = ["Pillow"], Maid = new("MaidStart.Bedroom", -90f), MaidRound = BathroomAndBed,
+            Items = ["Pillow"], Maid = new("MaidStart.Bedroom", -90f), MaidRound = HallAndBed,
             AngryMaid = new("MaidStart.Bedroom", 0f),
             Objective = "Shred the pillow.",
             IntroCams = ["Cam.Bedroom"], Module = Level07Pillow.Build,

@@ -28,8 +28,8 @@ public static class Level06Bed
             LevelProps.Interactions(level).BedCamera = shot;
         }
         bool hidden() => !level.Cat.Root.activeSelf && (UIManager.Instance?.islevelCompleted ?? false);
-        // Go while her round takes her to the back of the bathroom.
-        var (wait, gone) = LevelProps.WaitForGap(LevelProps.KitchenWait, LevelProps.MaidHeadingTo(8), hidden);
+        // Go while her round takes her down to the front door.
+        var (wait, gone) = LevelProps.WaitForGap(LevelProps.KitchenWait, LevelProps.MaidHeadingTo(6, 7), hidden);
         return new LevelPlan(
             wait, gone,
             new GoToSpot(StandAt, 0.3f) { DoneWhen = hidden },

@@ -20,8 +20,8 @@ public static class Level07Pillow
         LevelProps.Interactions(level).PillowScratches =
             LevelProps.Decoration(level, "PillowScratches", Shreds(pillow.transform.position.Y), new Vector3(10f, 0f, 7.5f));
         bool shredded() => UIManager.Instance?.islevelCompleted ?? false;
-        // Go while her round takes her to the back of the bathroom.
-        var (wait, gone) = LevelProps.WaitForGap(LevelProps.KitchenWait, LevelProps.MaidHeadingTo(8), shredded);
+        // Go while her round takes her down to the front door.
+        var (wait, gone) = LevelProps.WaitForGap(LevelProps.KitchenWait, LevelProps.MaidHeadingTo(6, 7), shredded);
         return new LevelPlan(
             wait, gone,
             new GoToSpot(StandAt, 0.35f) { DoneWhen = shredded },
