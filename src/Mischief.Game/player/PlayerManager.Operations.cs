@@ -92,8 +92,9 @@ public sealed partial class PlayerManager
         {
             // Over on its side, mouth away from the cat, in the one second before the spill.
             float yaw = transform.eulerAngles.Y;
-            bucket.transform.TweenRotation(new Vector3(90f, yaw, 0f), SpillDelay);
-            bucket.transform.TweenPosition(bucket.transform.position + new Vector3(0f, TippedLift, 0f), SpillDelay);
+            // Real time, like the spill it leads up to, so the two stay together through a pause.
+            bucket.transform.TweenRotation(new Vector3(90f, yaw, 0f), SpillDelay).SetUpdate(true);
+            bucket.transform.TweenPosition(bucket.transform.position + new Vector3(0f, TippedLift, 0f), SpillDelay).SetUpdate(true);
         }
         StartCoroutine(Water());
         GameAudio.Effect(c => c.grab);

@@ -41,7 +41,7 @@ public static class HouseFurniture
         P("StickyNote", "StickyNote", -11.18f, 1.35f, 7.15f, 90f),
         // Utility room.
         P("WashingMachine", "WashingMachine", -3.55f, 0, 7.5f, 180f),
-        P("Broom", "Broom", -0.45f, 0, 7.5f),
+        P("Broom", "Broom", -0.4f, 0, 3.35f),
         P("PowerBox", "PowerBox", -0.1f, 0, 4.5f, -90f),
         // Bathroom.
         P("Bathtub", "Bathtub", 2.0f, 0, 7.45f, 90f),

@@ -38,7 +38,12 @@ public static class PropCatalogue
             Solid(0.3f, 0.45f, 0.62f, 0.44f, 0.9f, 0.44f),
             Solid(-0.3f, 0.45f, -0.62f, 0.44f, 0.9f, 0.44f),
         }),
-        ["Shelf"] = new(Props.Shelf, new[] { Solid(0, 1.4f, 0, 1.3f, 0.42f, 0.28f) }),
+        // Only the boards are solid: the glasses stand on the lower one and fall past its edge.
+        ["Shelf"] = new(Props.Shelf, new[]
+        {
+            Solid(0, Props.Shelf1Height - 0.015f, 0, 1.3f, 0.03f, 0.28f),
+            Solid(0, Props.Shelf2Height - 0.015f, 0, 1.3f, 0.03f, 0.28f),
+        }),
         ["Glass"] = new(Props.Glass, None),
         ["Fish"] = new(Props.Fish, None),
         ["Sausage"] = new(Props.Sausage, None),

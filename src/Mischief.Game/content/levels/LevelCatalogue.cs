@@ -16,16 +16,37 @@ public static class LevelCatalogue
         (-10.6f, 5f), (-5.4f, 4.6f), (-8f, 3.4f), (-8f, 0.5f), (-4f, 0.3f), (-4f, -2.4f), (-4f, -6.6f),
         (-8.6f, -6.2f), (-8.6f, -2.4f), (-4.6f, -2f), (-4f, 0.3f), (-8f, 0.5f), (-8f, 3.4f));
 
-    static readonly PatrolRoute LivingRound = new((-4f, -2.4f), (-4f, -6.6f), (-8.6f, -6.2f), (-8.6f, -2.4f));
     static readonly PatrolRoute HallRound = new((-10f, 0.5f), (10f, 0.5f), (1.2f, 0.5f), (0f, -5.5f), (-1.2f, 0.5f));
     static readonly PatrolRoute KitchenRound = new((-8f, 3.2f), (-9.8f, 3.6f), (-9.8f, 6.8f), (-5.6f, 6.8f), (-5.6f, 3.2f));
     static readonly PatrolRoute BedroomRound = new((8f, 3.2f), (6.3f, 3.2f), (6.3f, 6.8f), (8.4f, 6.8f), (8.4f, 4.6f), (11.3f, 4.6f), (11.3f, 3.2f));
-    static readonly PatrolRoute BathroomRound = new((2f, 3.2f), (0.8f, 5.5f), (2.2f, 6.3f), (2.3f, 3.5f));
     static readonly PatrolRoute UtilityRound = new((-2f, 3.2f), (-3.3f, 4f), (-3.3f, 6.4f), (-1f, 6.4f), (-1f, 3.5f));
     static readonly PatrolRoute StudyRound = new((7f, -2.2f), (4.5f, -3f), (5.6f, -5f), (7f, -6.4f), (10.5f, -5.2f), (10.2f, -2.4f));
     /// <summary>Level 18's garden round, first away to the far end: she is back by the cat flap
     /// only a good while after the cat is handed over there.</summary>
     static readonly PatrolRoute GardenNorthFirst = new((2f, 24.5f), (-4f, 24.5f), (-4f, 11f), (2f, 11f));
+
+    /// <summary>Level 2: up and down the hall's east half, turning just past the living-room doorway.</summary>
+    static readonly PatrolRoute HallEast = new((10.5f, 0.5f), (-1.5f, 0.5f));
+
+    /// <summary>Levels 4 and 9: along the hall to its east end and back, then once round the sofa
+    /// and the coffee table (through the gap where the cat scratches, past the TV corner).</summary>
+    static readonly PatrolRoute HallAndSofa = new(
+        (-4f, 0.5f), (3f, 0.5f), (9f, 0.5f), (-4f, 0.5f), (-4f, -2.4f), (-8.6f, -3f), (-8.6f, -6.2f), (-4f, -6.6f));
+
+    /// <summary>Level 5: out of the bathroom into the bedroom and back, then round the bathroom.</summary>
+    static readonly PatrolRoute HallAndBedroom = new(
+        (2f, 3.2f), (2f, 0.5f), (8f, 0.5f), (8f, 3.2f), (10.5f, 5.5f), (8f, 3.2f), (8f, 0.5f), (2f, 0.5f), (2f, 3.2f), (1f, 5.5f), (2.2f, 6.5f));
+
+    /// <summary>Levels 6 and 7: along the hall to the front door and back, then past the foot of the bed.</summary>
+    static readonly PatrolRoute HallAndBed = new(
+        (11.3f, 4.6f), (11.3f, 3.2f), (8f, 3.2f), (8f, 0.5f), (0.5f, 0.5f), (0.5f, -6.6f), (-1.2f, -6.6f), (1.2f, -6.6f),
+        (0.5f, -6.6f), (0.5f, 0.5f), (8f, 0.5f), (8f, 3.2f), (8.4f, 4.6f));
+
+    /// <summary>Levels 8 and 11: round the kitchen past the shelf and the table, then over the hall
+    /// to the living room's far side, along it and back.</summary>
+    static readonly PatrolRoute KitchenAndLiving = new(
+        (-5.6f, 6.6f), (-5.6f, 3.2f), (-8f, 3.2f), (-8f, 0.5f), (-4f, 0.5f), (-4f, -2.4f), (-9.5f, -6.5f), (-4f, -6.9f), (-9.5f, -6.5f),
+        (-4f, -2.4f), (-4f, 0.5f), (-8f, 0.5f), (-8f, 3.2f), (-9.8f, 6.6f));
 
     static readonly Spot AngryAtFlap = new("MaidStart.Kitchen", 180f);
 
@@ -42,66 +63,66 @@ public static class LevelCatalogue
         new() // level 2
         {
             Time = 60, Start = new("CatStart.Living", 20f),
-            Items = ["Vase"], Maid = new("MaidStart.Hall", -90f), MaidRound = HallRound,
+            Items = ["Vase"], Maid = new("MaidStart.Hall", 90f), MaidRound = HallEast,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Knock the vase off the coffee table, then escape.",
-            IntroCams = ["Cam.Vase"],
+            IntroCams = ["Cam.Vase"], Module = Level02Vase.Build,
         },
         new() // level 3
         {
-            Time = 90, Start = new("CatStart.Hall", 90f),
+            Time = 90, Start = new("CatStart.Living", 20f),
             Items = ["Broom"], MaidRound = UtilityRound,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Steal the broom, dodge the cameras and escape.",
-            IntroCams = ["Cam.Utility"],
+            IntroCams = ["Cam.Hall", "Cam.Utility"], Module = Level03Broom.Build,
         },
         new() // level 4
         {
-            Time = 75, Start = new("CatStart.Hall", 180f),
-            Maid = new("MaidStart.Living", 0f), MaidRound = LivingRound,
+            Time = 75, Start = new("CatStart.KitchenCorner", 180f),
+            Maid = new("MaidStart.Living", 0f), MaidRound = HallAndSofa,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Scratch the new sofa, then slip out.",
-            IntroCams = ["Cam.Living"],
+            IntroCams = ["Cam.Living"], Module = Level04Sofa.Build,
         },
         new() // level 5
         {
-            Time = 75, Start = new("CatStart.Hall", 0f),
-            Items = ["Bucket"], Maid = new("MaidStart.Bathroom", 0f), MaidRound = BathroomRound,
+            Time = 75, Start = new("CatStart.KitchenCorner", 180f),
+            Items = ["Bucket"], Maid = new("MaidStart.Bathroom", 0f), MaidRound = HallAndBedroom,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Tip over the mop bucket, then escape.",
-            IntroCams = ["Cam.Bucket"],
+            IntroCams = ["Cam.Bucket"], Module = Level05Bucket.Build,
         },
         new() // level 6
         {
-            Time = 60, Start = new("CatStart.Hall", 90f),
-            Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
+            Time = 60, Start = new("CatStart.KitchenCorner", 180f),
+            Maid = new("MaidStart.Bedroom", -90f), MaidRound = HallAndBed,
             AngryMaid = new("MaidStart.Bedroom", 0f),
             Objective = "Hide under the bed before the maid finds you.",
-            IntroCams = ["Cam.Bedroom"],
+            IntroCams = ["Cam.Bedroom"], Module = Level06Bed.Build,
         },
         new() // level 7
         {
-            Time = 75, Start = new("CatStart.Hall", 90f),
-            Items = ["Pillow"], Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
+            Time = 75, Start = new("CatStart.KitchenCorner", 180f),
+            Items = ["Pillow"], Maid = new("MaidStart.Bedroom", -90f), MaidRound = HallAndBed,
             AngryMaid = new("MaidStart.Bedroom", 0f),
             Objective = "Shred the pillow.",
-            IntroCams = ["Cam.Bedroom"],
+            IntroCams = ["Cam.Bedroom"], Module = Level07Pillow.Build,
         },
         new() // level 8
         {
-            Time = 90, Start = new("CatStart.Hall", -90f),
-            Items = ["Glass.1", "Glass.2", "Glass.3", "Glass.4"], Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
+            Time = 90, Start = new("CatStart.BedroomCorner", 180f),
+            Items = ["Glass.1", "Glass.2", "Glass.3", "Glass.4"], Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenAndLiving,
             AngryMaid = AngryAtFlap,
             Objective = "Knock every glass off the kitchen shelf.",
-            IntroCams = ["Cam.Shelf"],
+            IntroCams = ["Cam.Shelf"], Module = Level08Glasses.Build,
         },
         new() // level 9
         {
-            Time = 90, Start = new("CatStart.Hall", 180f),
-            Items = ["Wire"], Maid = new("MaidStart.Living", 0f), MaidRound = LivingRound,
+            Time = 90, Start = new("CatStart.KitchenCorner", 180f),
+            Maid = new("MaidStart.Living", 0f), MaidRound = HallAndSofa,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Chew through the TV wire, then escape.",
-            IntroCams = ["Cam.Tv"],
+            IntroCams = ["Cam.Tv"], Module = Level09Wire.Build,
         },
         new() // level 10
         {
@@ -109,15 +130,15 @@ public static class LevelCatalogue
             MaidRound = BedroomRound,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Wake the sleeping maid, then run!",
-            IntroCams = ["Cam.SleepBed"],
+            IntroCams = ["Cam.SleepBed"], Module = Level10SleepingMaid.Build,
         },
         new() // level 11
         {
-            Time = 120, Start = new("CatStart.Hall", -90f),
-            Items = ["Fish", "Sausage", "Cheese"], Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
+            Time = 120, Start = new("CatStart.BedroomCorner", 180f),
+            Items = ["Fish", "Sausage", "Cheese"], Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenAndLiving,
             AngryMaid = AngryAtFlap,
             Objective = "Steal the fish, the sausage and the cheese.",
-            IntroCams = ["Cam.Kitchen"],
+            IntroCams = ["Cam.Kitchen"], Module = Level11Food.Build,
         },
         new() // level 12
         {
@@ -206,5 +227,8 @@ public static class LevelCatalogue
     {
         ("MaidStart.Hall.West", -8f, 0.5f),
         ("CatStart.Bedroom.East", 10.5f, 4f),
+        // Out of the maid's sight at the start of the mischief levels, where the cat waits its chance.
+        ("CatStart.KitchenCorner", -11f, 7.3f),
+        ("CatStart.BedroomCorner", 11.2f, 7.3f),
     };
 }

@@ -68,14 +68,18 @@ public static partial class Props
             .Box(new(0, 1.5f, -0.19f), new(0.5f, 0.65f, 0.02f), Color.Lerp(GlassTint, Metal, 0.3f), bevel: 0.008f)
             .Box(new(0, 1.5f, -0.2f), new(0.56f, 0.71f, 0.01f), WoodLight));
 
-    public static GameObject Bucket(World world, Transform? parent) =>
-        Make(world, "Bucket", parent, new MeshBuilder()
+    /// <summary>A mop bucket; the water in it is its "Water" child, which goes when it tips.</summary>
+    public static GameObject Bucket(World world, Transform? parent)
+    {
+        var bucket = Make(world, "Bucket", parent, new MeshBuilder()
             .Frustum(new(0, 0.16f, 0), 0.15f, 0.19f, 0.32f, ClownBlue, segments: 12)
-            .Cylinder(new(0, 0.28f, 0), 0.175f, 0.02f, Water, segments: 12)
             .Ring(new(0, 0.32f, 0), 0.19f, 0.012f, Color.Lerp(ClownBlue, Apron, 0.3f))
             .Ring(new(0, 0.32f, 0), 0.19f, 0.006f, MetalDark, new(90f, 0, 0))
             .Cylinder(new(0.12f, 0.55f, 0), 0.012f, 0.75f, WoodLight, new(0, 0, -12f), 6)
             .Box(new(0.2f, 0.92f, 0), new(0.04f, 0.06f, 0.25f), Apron), 0.22f);
+        Child(bucket, "Water", new MeshBuilder().Cylinder(new(0, 0.28f, 0), 0.175f, 0.02f, Water, segments: 12), Vector3.Zero);
+        return bucket;
+    }
 
     /// <summary>The water puddle the tipped bucket leaves; flat on the floor.</summary>
     public static GameObject WaterSpill(World world, Transform? parent)
