@@ -21,6 +21,9 @@ public sealed class CatCameraController : Behaviour
     public float Yaw => mouseX;
     public float Pitch => mouseY;
 
+    /// <summary>Turns the orbit to a heading (degrees), as if the player had looked there.</summary>
+    public void Face(float yaw) => mouseX = yaw;
+
     protected override void LateUpdate() => ControlCamera();
 
     void ControlCamera()

@@ -20,7 +20,9 @@ public static class LevelCatalogue
     static readonly PatrolRoute BathroomRound = new((2f, 3.2f), (0.8f, 5.5f), (2.2f, 6.3f), (2.3f, 3.5f));
     static readonly PatrolRoute UtilityRound = new((-2f, 3.2f), (-3.3f, 4f), (-3.3f, 6.4f), (-1f, 6.4f), (-1f, 3.5f));
     static readonly PatrolRoute StudyRound = new((7f, -2.2f), (4.5f, -3f), (5.6f, -5f), (7f, -6.4f), (10.5f, -5.2f), (10.2f, -2.4f));
-    static readonly PatrolRoute GardenRound = new((-4f, 11f), (2f, 11f), (2f, 24.5f), (-4f, 24.5f));
+    /// <summary>Level 18's garden round, first away to the far end: she is back by the cat flap
+    /// only a good while after the cat is handed over there.</summary>
+    static readonly PatrolRoute GardenNorthFirst = new((2f, 24.5f), (-4f, 24.5f), (-4f, 11f), (2f, 11f));
 
     static readonly Spot AngryAtFlap = new("MaidStart.Kitchen", 180f);
 
@@ -152,22 +154,22 @@ public static class LevelCatalogue
             Maid = new("MaidStart.Hall", 0f), MaidRound = HallRound,
             AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Knock the clown off its stand with the dart gun.",
-            IntroCams = ["Cam.Study"],
+            IntroCams = ["Cam.Study"], Module = Level16DartGun.Build,
         },
         new() // level 17
         {
             Time = 120, Start = new("CatStart.Paddock", 90f),
             AngryMaid = AngryAtFlap,
             Objective = "Ride the bull through the garden and collect the apples.",
-            IntroCams = ["Cam.Paddock"],
+            IntroCams = ["Cam.Paddock"], Module = Level17BullRide.Build,
         },
         new() // level 18
         {
             Time = 150, Start = new("CatStart.Garden", 0f),
-            Maid = new("MaidStart.Garden", 0f), MaidRound = GardenRound,
+            Maid = new("MaidStart.Garden", 0f), MaidRound = GardenNorthFirst,
             AngryMaid = AngryAtFlap,
             Objective = "Free the kittens locked in the shed.",
-            IntroCams = ["Cam.Shed"],
+            IntroCams = ["Cam.Shed"], Module = Level18Kittens.Build,
         },
         new() // level 19
         {

@@ -26,6 +26,7 @@ public sealed class Autopilot : Behaviour
     readonly Queue<InputFrame> _presses = new();
     Vector3? _detour;
     readonly PlanFollower _follower = new();
+    InputFrame? _driven;
 
     /// <summary>The stick the autopilot pushed last frame (x right, y forward).</summary>
     public Vector2 Stick { get; private set; }
@@ -66,6 +67,13 @@ public sealed class Autopilot : Behaviour
             return;
         }
         Stick = Steer();
+        // A goal that works the controls itself (aiming, riding) gives the whole frame.
+        if (_driven is { } driven)
+        {
+            Input.InjectHeld(driven);
+            _driven = null;
+            return;
+        }
         var frame = new InputFrame();
         if (Stick != Vector2.Zero) frame.WithAxis("Horizontal", Stick.X).WithAxis("Vertical", Stick.Y);
         Input.InjectHeld(frame);
@@ -80,7 +88,11 @@ public sealed class Autopilot : Behaviour
         if (!ControlsShown(level) || Time.timeScale < 0.5f) return Vector2.Zero;
 
         var cat = level.Player.transform.position;
-        if (_follower.Target(level, cat, Press) is not { } goal) return Vector2.Zero;
+        if (_follower.Target(level, cat, Press) is not { } goal)
+        {
+            if (_follower.Current is DriveControls drive) _driven = drive.Frame();
+            return Vector2.Zero;
+        }
         _replanIn -= Time.deltaTime;
         if (_replanIn <= 0f || Vector3.DistanceSquared(goal, _plannedTo) > 0.01f) Plan(cat, goal);
 
@@ -183,6 +195,8 @@ public sealed class Autopilot : Behaviour
         distance = float.PositiveInfinity;
         foreach (var maid in World.FindObjectsOfType<EnemyScript>())
         {
+            // One that never moves (the toy clown carries the behaviour too) is no danger.
+            if (!maid.EnemyAlive) continue;
             float d = Flat(cat - maid.transform.position).Length();
             if (d < distance) (nearest, distance) = (maid, d);
         }
