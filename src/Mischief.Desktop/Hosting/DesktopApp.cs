@@ -78,6 +78,7 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Opens the first scene, or goes straight to the asked-for level.</summary>
     public void StartGame(EngineHost host)
     {
+        GameClips.PrepareInBackground();
         if (_options.Level is int level) GameEntry.StartLevel(host, level, _options.Autoplay);
         else host.Start();
     }
