@@ -75,11 +75,12 @@ public sealed class DesktopApp : IDisposable
         return host;
     }
 
-    /// <summary>Opens the first scene, or goes straight to the asked-for level.</summary>
-    public void StartGame(EngineHost host)
+    /// <summary>Opens the first scene, or goes straight to the level <paramref name="options"/> ask
+    /// for (the benchmark passes its own, with its default level filled in).</summary>
+    public static void StartGame(EngineHost host, ProgramOptions options)
     {
         GameClips.PrepareInBackground();
-        if (_options.Level is int level) GameEntry.StartLevel(host, level, _options.Autoplay);
+        if (options.Level is int level) GameEntry.StartLevel(host, level, options.Autoplay);
         else host.Start();
     }
 
@@ -87,7 +88,7 @@ public sealed class DesktopApp : IDisposable
     {
         using var host = CreateHost(mixer: null);
         using var tape = new InputTape(_options, host.World.Input);
-        StartGame(host);
+        StartGame(host, _options);
         int frames = _options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");
         for (int frame = 1; frame <= frames && host.IsRunning; frame++)
         {

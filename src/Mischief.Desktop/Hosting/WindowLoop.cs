@@ -59,7 +59,7 @@ public sealed class WindowLoop : IDisposable
             RememberFullscreen();
         }
         SyncScreen();
-        app.StartGame(_host);
+        DesktopApp.StartGame(_host, options);
     }
 
     public World World => _host.World;

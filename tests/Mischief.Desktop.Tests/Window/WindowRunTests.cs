@@ -68,7 +68,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains(filmed.Region(0, filmed.Height / 3, filmed.Width, filmed.Height), colours.IsFloor);
 
         var image = new PngImage(shot);
-        Assert.Contains(image.Region(0, image.Height / 3, image.Width, image.Height), colours.IsFloor);
+        Assert.Contains(image.Region(0, image.Height / 3, image.Width, image.Height), colours.IsStartFloor);
         int w = image.Width, h = image.Height;
         // The middle fifth across, below the centre: the cat, clear of the HUD and the objective panel.
         int ginger = image.Region(w * 2 / 5, h * 42 / 100, w * 3 / 5, h * 64 / 100).Count(p => SceneColours.SameHue(p, Palette.CatGinger));
