@@ -2,6 +2,7 @@ using Mischief.Desktop.Audio;
 using Mischief.Desktop.Cli;
 using Mischief.Desktop.Input;
 using Mischief.Desktop.Rendering;
+using Mischief.Desktop.Replay;
 using Mischief.Desktop.Ui;
 using Mischief.Desktop.Window;
 using Mischief.Engine;
@@ -32,10 +33,13 @@ public sealed class WindowLoop : IDisposable
     FramePlan? _plan;
     int _frame;
     Action? _captures;
+    readonly DesktopApp _app;
+    ReplayViewer? _viewer;
     readonly Game.PlayerPreferences? _prefs;
 
     public WindowLoop(DesktopApp app, GameWindow window, ProgramOptions options)
     {
+        _app = app;
         _window = window;
         _options = options;
         _scene = new SceneRenderer();
@@ -59,7 +63,9 @@ public sealed class WindowLoop : IDisposable
             RememberFullscreen();
         }
         SyncScreen();
-        DesktopApp.StartGame(_host, options);
+        // --replay: the viewer is the whole run, and leaving it ends the program.
+        if (app.Replay is { } replay) _viewer = new ReplayViewer(replay, app.Settings, app.Log);
+        else DesktopApp.StartGame(_host, options);
     }
 
     public World World => _host.World;
@@ -98,6 +104,11 @@ public sealed class WindowLoop : IDisposable
     /// frame is drawn but not yet shown (captures).</summary>
     public void RunFrame(float seconds, Action? afterDraw = null)
     {
+        if (_viewer is not null)
+        {
+            RunViewerFrame(seconds, afterDraw);
+            return;
+        }
         _window.Poll();
         SyncScreen();
         _input.Sample(_window.Height);
@@ -113,6 +124,7 @@ public sealed class WindowLoop : IDisposable
         _mixer.Pump();
         double simulation = System.Diagnostics.Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - _sceneMs - _uiMs;
         LastTimings = new FrameTimings(simulation, _sceneMs, _uiMs, System.Diagnostics.Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
+        if (Game.Replays.ReplayRequests.TakePending() is { } asked) _viewer = new ReplayViewer(asked, _app.Settings, _app.Log);
     }
 
     // The world's drawing step: 3D, then UI, then captures.
@@ -125,6 +137,18 @@ public sealed class WindowLoop : IDisposable
         _sceneMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         _uiMs = System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
         _afterDraw?.Invoke();
+    }
+
+    // While a replay is watched the player's world waits, neither stepped nor drawn.
+    void RunViewerFrame(float seconds, Action? afterDraw)
+    {
+        _window.Poll();
+        _viewer!.RunFrame(seconds, _scene, _ui, afterDraw);
+        _mixer.Pump();
+        if (!_viewer.Closed) return;
+        _viewer.Dispose();
+        _viewer = null;
+        if (_app.Replay is not null) World.RunQuit();
     }
 
     void ApplyPreferences()
@@ -157,6 +181,7 @@ public sealed class WindowLoop : IDisposable
             _prefs.WindowSizeRequested -= _window.Resize;
         }
         _tape.Dispose();
+        _viewer?.Dispose();
         _host.Dispose(); // also closes the mixer, before the window goes
         _ui.Dispose();
         _scene.Dispose();
