@@ -70,7 +70,7 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
                           $"3D submit {Median(parts.Select(p => p.Scene).ToList()):F2} ms, UI submit {Median(parts.Select(p => p.Ui).ToList()):F2} ms, " +
                           $"present {Median(parts.Select(p => p.Present).ToList()):F2} ms");
         double ratio = Median(game) / Math.Max(1e-9, Median(bare));
-        Console.WriteLine($"median ratio game/bare: {ratio:F2} (goal: at most 1.25)");
+        Console.WriteLine($"median ratio game/bare: {ratio:F2} (goal: at most 1.10)");
         return 0;
     }
 

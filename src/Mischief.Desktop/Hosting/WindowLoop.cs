@@ -26,6 +26,13 @@ public sealed class WindowLoop : IDisposable
     readonly UiRenderer _ui;
     readonly DesktopInput _input;
     readonly InputTape _tape;
+    // Made once: a frame allocates nothing, so no closure per frame.
+    readonly Action _draw;
+    Action? _afterDraw;
+    double _sceneMs, _uiMs;
+    FramePlan? _plan;
+    int _frame;
+    Action? _captures;
     readonly DesktopApp _app;
     ReplayViewer? _viewer;
     readonly Game.PlayerPreferences? _prefs;
@@ -42,6 +49,7 @@ public sealed class WindowLoop : IDisposable
         _input = new DesktopInput(World.Input.Device);
         _window.FocusLost += _input.FocusLost;
         _tape = new InputTape(options, World.Input);
+        _draw = Draw;
         _prefs = app.Preferences;
         if (_prefs is not null)
         {
@@ -69,23 +77,27 @@ public sealed class WindowLoop : IDisposable
 
     public void Run(FramePlan plan)
     {
-        int frame = 0;
-        while (_host.IsRunning && (_options.Frames is not int last || frame < last))
+        _plan = plan;
+        _frame = 0;
+        _captures ??= WriteCaptures;
+        while (_host.IsRunning && (_options.Frames is not int last || _frame < last))
         {
             if (_window.ShouldClose)
             {
                 World.RunQuit();
                 break;
             }
-            frame++;
-            int current = frame;
-            RunFrame(GetFrameTime(), () =>
-            {
-                plan.WriteDumps(World, current);
-                if (plan.WantsScreenshot(current)) plan.WriteScreenshots(current, ScreenCapture.SavePng);
-            });
+            _frame++;
+            RunFrame(GetFrameTime(), _captures);
         }
         World.RunQuit();
+    }
+
+    void WriteCaptures()
+    {
+        if (_plan is not { } plan) return;
+        plan.WriteDumps(World, _frame);
+        if (plan.WantsScreenshot(_frame)) plan.WriteScreenshots(_frame, ScreenCapture.SavePng);
     }
 
     /// <summary>One frame of <paramref name="seconds"/>; <paramref name="afterDraw"/> runs when the
@@ -102,24 +114,29 @@ public sealed class WindowLoop : IDisposable
         _input.Sample(_window.Height);
         float step = _tape.NextFrameSeconds(seconds);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        double scene = 0, ui = 0;
+        _sceneMs = _uiMs = 0;
+        _afterDraw = afterDraw;
         BeginDrawing();
-        _host.Step(step, () =>
-        {
-            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            _scene.Draw(World);
-            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-            _ui.Draw(World);
-            scene = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-            ui = System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
-            afterDraw?.Invoke();
-        });
+        _host.Step(step, _draw);
+        _afterDraw = null;
         long stepped = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
         _mixer.Pump();
-        double simulation = System.Diagnostics.Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - scene - ui;
-        LastTimings = new FrameTimings(simulation, scene, ui, System.Diagnostics.Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
+        double simulation = System.Diagnostics.Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - _sceneMs - _uiMs;
+        LastTimings = new FrameTimings(simulation, _sceneMs, _uiMs, System.Diagnostics.Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
         if (Game.Replays.ReplayRequests.TakePending() is { } asked) _viewer = new ReplayViewer(asked, _app.Settings, _app.Log);
+    }
+
+    // The world's drawing step: 3D, then UI, then captures.
+    void Draw()
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _scene.Draw(World);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _ui.Draw(World);
+        _sceneMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        _uiMs = System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+        _afterDraw?.Invoke();
     }
 
     // While a replay is watched the player's world waits, neither stepped nor drawn.

@@ -19,15 +19,21 @@ public sealed class BlobShadows
 
     public BlobShadows(GroundProbe ground) => _ground = ground;
 
-    public void Add(MeshRenderer renderer)
+    /// <summary>Queues the shadow of <paramref name="renderer"/> unless it cannot be in view;
+    /// the ground below is only looked for once the shadow may be seen.</summary>
+    public void Add(MeshRenderer renderer, in ViewFrustum frustum)
     {
         var p = renderer.transform.position;
+        var scale = renderer.transform.lossyScale;
+        float widest = renderer.blobShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        // A shadow that is drawn lies at most MaxHeight below its caster, at most this far off its axis.
+        float reach = widest * (1f + 0.3f * MaxHeight);
+        if (!frustum.MaySee(p - new Vector3(0f, MaxHeight * 0.5f, 0f), MaxHeight * 0.5f + Lift + reach)) return;
         float groundY = _ground.HeightBelow(p, renderer.gameObject);
         float height = MathF.Max(0f, p.Y - groundY);
         if (height > MaxHeight) return;
         float fade = 1f - height / MaxHeight;
-        var scale = renderer.transform.lossyScale;
-        float radius = renderer.blobShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * (1f + 0.3f * height);
+        float radius = widest * (1f + 0.3f * height);
         _queue.Add((new Vector3(p.X, groundY + Lift, p.Z), radius, 0.55f * fade));
     }
 

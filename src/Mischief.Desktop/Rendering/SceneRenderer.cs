@@ -47,7 +47,6 @@ public sealed class SceneRenderer : IDisposable
             _groundFor = new GroundProbe(world);
             _shadows = new BlobShadows(_groundFor);
         }
-        _groundFor.BeginFrame();
 
         float aspect = (float)GetScreenWidth() / Math.Max(1, GetScreenHeight());
         var frustum = new ViewFrustum(camera, aspect);
@@ -57,14 +56,14 @@ public sealed class SceneRenderer : IDisposable
         BeginMode3D(rayCamera);
         _lit.SetScene(settings, rayCamera.Position);
 
-        foreach (var go in world.Objects)
+        // The world keeps what may be drawn as objects come and go: no scene walk per frame.
+        var renderers = world.DrawLists.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            if (!go.IsAlive || !go.activeInHierarchy) continue;
-            if (go.GetComponent<ParticleEmitter>() is { enabled: true } emitter) _particles.Add(emitter);
-            var renderer = go.GetComponent<MeshRenderer>();
-            if (renderer is null || !renderer.enabled || renderer.mesh is not { } mesh) continue;
-            if (renderer.blobShadowRadius > 0f) _shadows.Add(renderer);
-            var localToWorld = go.transform.localToWorldMatrix;
+            var renderer = renderers[i];
+            if (!renderer.enabled || renderer.mesh is not { } mesh) continue;
+            if (renderer.blobShadowRadius > 0f) _shadows.Add(renderer, frustum);
+            var localToWorld = renderer.transform.localToWorldMatrix;
             var (centre, radius) = ViewFrustum.Bounds(mesh, localToWorld);
             if (!frustum.MaySee(centre, radius)) continue;
             if (renderer.material.transparent || renderer.material.color.a < 0.999f)
@@ -74,11 +73,13 @@ public sealed class SceneRenderer : IDisposable
             }
             DrawOne(mesh, renderer.material, localToWorld);
         }
+        var emitters = world.DrawLists.Emitters;
+        for (int i = 0; i < emitters.Count; i++) _particles.Add(emitters[i]);
 
         if (settings.drawSky) _sky.Draw(settings, rayCamera.Position, camera.farClipPlane);
         _shadows.Draw(_dot);
         DrawTransparent();
-        _particles.Draw(rayCamera, _dot);
+        _particles.Draw(rayCamera, frustum, _dot);
         EndMode3D();
         _meshes.EndFrame();
     }

@@ -13,6 +13,8 @@ public sealed class IconPainter
 {
     readonly UiFont _font;
     readonly Dictionary<string, Action<Vector2, float, Color>> _icons;
+    // The letter an unknown key shows, made once per key rather than once per draw.
+    readonly Dictionary<string, string> _letters = new(StringComparer.Ordinal);
 
     public IconPainter(UiFont font)
     {
@@ -36,7 +38,17 @@ public sealed class IconPainter
     public void Draw(string key, Vector2 centre, float s, Color color)
     {
         if (_icons.TryGetValue(key, out var draw)) draw(centre, s, color);
-        else if (key.Length > 0) Letter(key[..1].ToUpperInvariant(), centre, s, color);
+        else if (key.Length > 0) Letter(LetterOf(key), centre, s, color);
+    }
+
+    string LetterOf(string key)
+    {
+        if (!_letters.TryGetValue(key, out var letter))
+        {
+            letter = key[..1].ToUpperInvariant();
+            _letters.Add(key, letter);
+        }
+        return letter;
     }
 
     void Letter(string letter, Vector2 c, float s, Color color)
@@ -204,10 +216,12 @@ public sealed class IconPainter
         DrawTriangle(P(c, s, 0.18f, 0f), P(c, s, 0.45f, 0.25f), P(c, s, 0.45f, -0.25f), k);
     }
 
+    static readonly Vector2[] Toes = [new(-0.32f, -0.05f), new(-0.12f, -0.28f), new(0.12f, -0.28f), new(0.32f, -0.05f)];
+
     static void Paw(Vector2 c, float s, Color k)
     {
         ShapeBatch.Ellipse(P(c, s, 0, 0.18f), new Vector2(0.24f, 0.2f) * s, 0f, MathF.Tau, k);
-        foreach (var (x, y) in new[] { (-0.32f, -0.05f), (-0.12f, -0.28f), (0.12f, -0.28f), (0.32f, -0.05f) })
-            ShapeBatch.Ellipse(P(c, s, x, y), new Vector2(0.1f, 0.12f) * s, 0f, MathF.Tau, k);
+        foreach (var toe in Toes)
+            ShapeBatch.Ellipse(P(c, s, toe.X, toe.Y), new Vector2(0.1f, 0.12f) * s, 0f, MathF.Tau, k);
     }
 }

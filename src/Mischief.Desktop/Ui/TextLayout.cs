@@ -14,6 +14,8 @@ public readonly record struct TextLine(string Text, Vector2 Position, float Widt
 /// from outside (the font), so the rules can be checked without a window. Words wider than the
 /// box are broken between characters; explicit line breaks are kept. With best fit the size is
 /// the largest whole size in the allowed range at which the text fits (the smallest if none does).
+/// Laying out the same text in the same box again keeps the lines already made, so a label that
+/// does not change costs no work and no allocation per frame.
 /// </summary>
 public sealed class TextLayout
 {
@@ -22,6 +24,7 @@ public sealed class TextLayout
 
     readonly Func<string, float, float> _measure;
     readonly List<string> _scratch = new();
+    (string Text, float FontSize, Vector4 Box, HorizontalAlign H, VerticalAlign V, bool Wrap, (int, int)? Fit, float Spacing)? _last;
 
     /// <param name="measure">Width in pixels of a text at a font size.</param>
     public TextLayout(Func<string, float, float> measure) => _measure = measure;
@@ -37,6 +40,9 @@ public sealed class TextLayout
     public void Layout(string text, float fontSize, Vector4 box, HorizontalAlign h, VerticalAlign v, bool wrap,
         (int Min, int Max)? bestFit = null, float lineSpacing = 1f)
     {
+        var inputs = (text, fontSize, box, h, v, wrap, bestFit, lineSpacing);
+        if (_last is { } last && last.Equals(inputs)) return;
+        _last = null; // a measure that throws leaves nothing half-remembered
         float maxWidth = wrap ? box.Z : float.PositiveInfinity;
         float size = fontSize;
         if (bestFit is var (min, max) && max >= min && min > 0)
@@ -56,6 +62,20 @@ public sealed class TextLayout
         FontSize = size;
         LineStep = size * LineHeight * lineSpacing;
         Place(size, box, h, v);
+        _last = inputs;
+    }
+
+    /// <summary>True when every laid-out line, grown by <paramref name="margin"/> on each side,
+    /// lies inside a box of <paramref name="size"/> at the origin: such text needs no clipping.</summary>
+    public bool FitsInside(Vector2 size, float margin)
+    {
+        foreach (var line in Lines)
+        {
+            if (line.Text.Length == 0) continue;
+            if (line.Position.X - margin < 0f || line.Position.X + line.Width + margin > size.X) return false;
+            if (line.Position.Y - margin < 0f || line.Position.Y + FontSize + margin > size.Y) return false;
+        }
+        return true;
     }
 
     bool Fits(float size, Vector4 box, float lineSpacing)

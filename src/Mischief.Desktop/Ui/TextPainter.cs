@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mischief.Engine;
 using static Raylib_cs.Raylib;
 using EngineColor = Mischief.Engine.Color;
@@ -13,22 +14,31 @@ namespace Mischief.Desktop.Ui;
 public sealed class TextPainter
 {
     readonly UiFont _font;
-    readonly TextLayout _layout;
+    // One layout per label, kept while the label lives: an unchanged label is not laid out again.
+    readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
+    readonly ConditionalWeakTable<Text, TextLayout>.CreateValueCallback _newLayout;
+    TextLayout _layout;
 
     public TextPainter(UiFont font)
     {
         _font = font;
+        _newLayout = _ => new TextLayout(font.Measure);
         _layout = new TextLayout(font.Measure);
     }
+
+    /// <summary>How far, in font sizes, glyphs and the faux bold may reach past a line's box.</summary>
+    const float GlyphOverhang = 0.12f;
 
     public void Draw(Text text, BoxSpace box, EngineColor colour, TextCaret? caret)
     {
         if (text.text.Length == 0 && caret is null) return;
         var (h, v) = Align(text.alignment);
         (int, int)? fit = text.bestFit ? (text.bestFitMinSize, text.bestFitMaxSize) : null;
+        _layout = _layouts.GetValue(text, _newLayout);
         _layout.Layout(text.text, text.fontSize, new Vector4(0, 0, box.Size.X, box.Size.Y), h, v, text.wrap, fit, text.lineSpacing);
 
-        bool clip = !text.overflow && box.IsAxisAligned;
+        // A scissor flushes the batch, so text already well inside its box is not clipped.
+        bool clip = !text.overflow && box.IsAxisAligned && !_layout.FitsInside(box.Size, _layout.FontSize * GlyphOverhang + MathF.Max(0f, text.outlineWidth));
         if (clip)
         {
             var r = box.WindowBounds(Vector2.Zero, box.Size);

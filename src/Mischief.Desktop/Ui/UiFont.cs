@@ -105,10 +105,25 @@ public sealed class UiFont : IDisposable
         if (text.Length == 0) return 0f;
         if (_primary is null) return MeasureTextEx(_builtIn, text, size, Spacing(size)).X;
         Prepare(text);
-        float width = 0f;
-        int count = 0;
-        Walk(text, size, (_, _, advance) => { width += advance; count++; });
-        return count == 0 ? 0f : width + (count - 1) * Spacing(size);
+        _width = 0f;
+        _count = 0;
+        Walk(text, size, _measureStep ??= (_, _, advance) => { _width += advance; _count++; });
+        return _count == 0 ? 0f : _width + (_count - 1) * Spacing(size);
+    }
+
+    // What a walk in progress adds up or draws with, in fields rather than captured, so that
+    // measuring and drawing text allocate nothing per call (one walk at a time, on the window's thread).
+    float _width, _x, _y, _size, _spacing;
+    int _count;
+    Raylib_cs.Color _colour;
+    Action<Face?, int, float>? _measureStep, _drawStep;
+
+    void DrawStep(Face? face, int codepoint, float advance)
+    {
+        var at = new Vector2(_x, _y);
+        if (face is not null) DrawTextCodepoint(face.Font, codepoint, at, _size, _colour);
+        else DrawMissing(at, advance, _size, _colour);
+        _x += advance + _spacing;
     }
 
     public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color)
@@ -119,15 +134,8 @@ public sealed class UiFont : IDisposable
             return;
         }
         Prepare(text);
-        float x = topLeft.X;
-        float spacing = Spacing(size);
-        Walk(text, size, (face, codepoint, advance) =>
-        {
-            var at = new Vector2(x, topLeft.Y);
-            if (face is not null) DrawTextCodepoint(face.Font, codepoint, at, size, color);
-            else DrawMissing(at, advance, size, color);
-            x += advance + spacing;
-        });
+        (_x, _y, _size, _spacing, _colour) = (topLeft.X, topLeft.Y, size, Spacing(size), color);
+        Walk(text, size, _drawStep ??= DrawStep);
     }
 
     // Each drawn unit of the text: a glyph with its font, or (null font) one box for a

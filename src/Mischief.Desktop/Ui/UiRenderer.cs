@@ -38,8 +38,9 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // box space flips y, which turns the winding around
         var selected = world.UI.Selected?.graphic;
-        foreach (var graphic in list)
+        for (int i = 0; i < list.Count; i++) // indexed: a foreach over the interface would allocate
         {
+            var graphic = list[i];
             var rt = graphic.rectTransform;
             var size = rt.size;
             if (size.X <= 0f || size.Y <= 0f) continue;

@@ -3,28 +3,72 @@ using System.Reflection;
 
 namespace Mischief.Engine;
 
-/// <summary>Finds and calls the receivers of an animation event by operation name (cached per type).</summary>
+/// <summary>
+/// Finds and calls the receivers of an animation event by operation name. The operation is bound
+/// once per type to a typed delegate, so an event (a footstep, many times a second) costs no
+/// reflection and no allocation.
+/// </summary>
 internal static class AnimationEventDispatch
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, AnimationEvent>?> Receivers = new();
 
     /// <summary>Calls the operation on every enabled behaviour of the object that has it; false if none has.</summary>
     public static bool Send(GameObject target, AnimationEvent e)
     {
         bool received = false;
-        foreach (var behaviour in target.GetComponents<Behaviour>())
+        var components = target.Components;
+        int count = components.Count; // what a receiver adds now does not hear this event
+        for (int i = 0; i < count; i++)
         {
-            if (!behaviour.isActiveAndEnabled) continue;
-            var method = Methods.GetOrAdd((behaviour.GetType(), e.functionName), static key => Lookup(key.Item1, key.Item2));
-            if (method is null) continue;
+            if (components[i] is not Behaviour behaviour || !behaviour.IsAlive || !behaviour.isActiveAndEnabled) continue;
+            var receive = Receivers.GetOrAdd((behaviour.GetType(), e.functionName), static key => Bind(key.Item1, key.Item2));
+            if (receive is null) continue;
             received = true;
-            try { method.Invoke(behaviour, Arguments(method, e)); }
-            catch (TargetInvocationException ex) when (ex.InnerException is not null)
+            try { receive(behaviour, e); }
+            catch (Exception ex)
             {
-                target.World.Log.Exception(ex.InnerException, $"animation event {e.functionName} on '{target.name}'");
+                var cause = ex is TargetInvocationException { InnerException: { } inner } ? inner : ex;
+                target.World.Log.Exception(cause, $"animation event {e.functionName} on '{target.name}'");
             }
         }
         return received;
+    }
+
+    static Action<Behaviour, AnimationEvent>? Bind(Type type, string name)
+    {
+        var method = Lookup(type, name);
+        if (method is null) return null;
+        if (method.ReturnType != typeof(void)) return (b, e) => method.Invoke(b, Arguments(method, e));
+        var typed = typeof(AnimationEventDispatch).GetMethod(nameof(BindTyped), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (Action<Behaviour, AnimationEvent>)typed.MakeGenericMethod(type).Invoke(null, [method])!;
+    }
+
+    static Action<Behaviour, AnimationEvent> BindTyped<T>(MethodInfo method) where T : Behaviour
+    {
+        var ps = method.GetParameters();
+        if (ps.Length == 0)
+        {
+            var call = method.CreateDelegate<Action<T>>();
+            return (b, _) => call((T)b);
+        }
+        var p = ps[0].ParameterType;
+        if (p == typeof(float))
+        {
+            var call = method.CreateDelegate<Action<T, float>>();
+            return (b, e) => call((T)b, e.floatParameter);
+        }
+        if (p == typeof(int))
+        {
+            var call = method.CreateDelegate<Action<T, int>>();
+            return (b, e) => call((T)b, e.intParameter);
+        }
+        if (p == typeof(string))
+        {
+            var call = method.CreateDelegate<Action<T, string>>();
+            return (b, e) => call((T)b, e.stringParameter);
+        }
+        var whole = method.CreateDelegate<Action<T, AnimationEvent>>();
+        return (b, e) => whole((T)b, e);
     }
 
     static MethodInfo? Lookup(Type type, string name)

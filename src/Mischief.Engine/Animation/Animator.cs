@@ -35,10 +35,14 @@ public sealed class Animator : Behaviour
     /// <summary>A stable id for a parameter or state name (the same name always gives the same id).</summary>
     public static int StringToHash(string name)
     {
+        // Hashed from the UTF-8 bytes without making an array: speed parameters are read by name every frame.
+        int most = Encoding.UTF8.GetMaxByteCount(name.Length);
+        Span<byte> bytes = most <= 512 ? stackalloc byte[most] : new byte[most];
+        int length = Encoding.UTF8.GetBytes(name, bytes);
         unchecked
         {
             uint hash = 2166136261;
-            foreach (byte b in Encoding.UTF8.GetBytes(name)) hash = (hash ^ b) * 16777619;
+            foreach (byte b in bytes[..length]) hash = (hash ^ b) * 16777619;
             return (int)hash;
         }
     }
@@ -157,13 +161,17 @@ public sealed class Animator : Behaviour
 
     void TakeTransition()
     {
-        foreach (var t in controller!.anyStateTransitions)
+        // Indexed: walking the read-only lists with foreach would allocate every frame.
+        var any = controller!.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.destination == _state && !t.canTransitionToSelf) continue;
             if (Holds(t)) { Take(t); return; }
         }
-        foreach (var t in _state!.transitions)
-            if (Holds(t)) { Take(t); return; }
+        var own = _state!.transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Holds(own[i])) { Take(own[i]); return; }
     }
 
     bool Holds(AnimatorTransition t)

@@ -79,6 +79,8 @@ public sealed partial class World : IDisposable
     public UISystem UI { get; }
     public Screen Screen { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+    /// <summary>The renderers and emitters the 3D view may draw, kept as objects come and go.</summary>
+    public DrawLists DrawLists { get; } = new();
 
     internal ObjectLifecycle Lifecycle { get; }
     internal Scheduler Scheduler { get; }

@@ -54,7 +54,8 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal IReadOnlyList<Component> Components => _components;
+    // A list, not an interface, so walking it allocates no enumerator.
+    internal List<Component> Components => _components;
 
     public bool CompareTag(string t) => tag == t;
 

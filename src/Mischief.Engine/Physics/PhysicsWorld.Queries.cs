@@ -59,8 +59,28 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.Everything, QueryTriggers triggers = QueryTriggers.Ignore)
     {
+        RaycastInto(origin, direction, maxDistance, layerMask, triggers);
+        return _rayHits.Count == 0 ? Array.Empty<RaycastHit>() : _rayHits.ToArray();
+    }
+
+    /// <summary>The nearest colliders along the ray, nearest first, written into <paramref name="results"/>
+    /// without allocating; returns how many were written.</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.Everything, QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        RaycastInto(origin, direction, maxDistance, layerMask, triggers);
+        int n = Math.Min(results.Length, _rayHits.Count);
+        for (int i = 0; i < n; i++) results[i] = _rayHits[i];
+        return n;
+    }
+
+    readonly List<RaycastHit> _rayHits = new();
+
+    void RaycastInto(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers)
+    {
+        _rayHits.Clear();
         float length = direction.Length();
-        if (length < 1e-12f || !(maxDistance > 0f) || _disposed) return Array.Empty<RaycastHit>();
+        if (length < 1e-12f || !(maxDistance > 0f) || _disposed) return;
         Sync();
         var dir = direction / length;
         _queryMask = layerMask;
@@ -68,7 +88,6 @@ public sealed partial class PhysicsWorld
         _queryCandidates.Clear();
         JVector o = origin, d = dir;
         _jitter.DynamicTree.Query(_queryCandidates, o, d);
-        var hits = new List<RaycastHit>();
         foreach (var proxy in _queryCandidates)
         {
             if (proxy is not ColliderShape shape || !Accepts(shape.Owner) || shape.RigidBody is not { } body) continue;
@@ -76,10 +95,9 @@ public sealed partial class PhysicsWorld
             JVector p = body.Position;
             if (!NarrowPhase.RayCast(shape, q, p, o, d, out float lambda, out JVector normal)) continue;
             if (lambda >= maxDistance || (lambda <= 0f && normal.LengthSquared() < 1e-12f)) continue;
-            hits.Add(new RaycastHit { collider = shape.Owner, point = origin + dir * lambda, normal = normal, distance = lambda });
+            _rayHits.Add(new RaycastHit { collider = shape.Owner, point = origin + dir * lambda, normal = normal, distance = lambda });
         }
-        hits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
-        return hits.ToArray();
+        _rayHits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
     }
 
     /// <summary>True when a sphere overlaps (or touches) any collider on the given layers.</summary>

@@ -43,7 +43,8 @@ public sealed partial class PhysicsWorld : IDisposable
     internal JitterWorld Jitter => _jitter;
     /// <summary>Our shapes by Jitter shape id, to read contact keys.</summary>
     internal readonly Dictionary<ulong, ColliderShape> ShapesById = new();
-    internal IReadOnlyList<Collider> Colliders => _colliders;
+    /// <summary>Every collider taking part (enabled, on an active object), kept as they come and go.</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
     internal IReadOnlyList<Rigidbody> Rigidbodies => _rigidbodies;
 
     /// <summary>Acceleration of gravity, metres per second squared.</summary>

@@ -10,4 +10,8 @@ public sealed class MeshRenderer : Component
     public float blobShadowRadius { get; set; }
 
     public bool IsVisible => enabled && mesh is not null && gameObject.activeInHierarchy;
+
+    protected internal override void OnHierarchyActivated() => World.DrawLists.Add(this);
+
+    protected internal override void OnHierarchyDeactivated() => World.DrawLists.Remove(this);
 }

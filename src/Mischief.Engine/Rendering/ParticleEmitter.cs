@@ -65,6 +65,10 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void Update() => Simulate(Time.deltaTime);
 
+    protected internal override void OnEnable() => World.DrawLists.Add(this);
+
+    protected internal override void OnDisable() => World.DrawLists.Remove(this);
+
     /// <summary>Advances the particles by <paramref name="seconds"/> of game time.</summary>
     public void Simulate(float seconds)
     {

@@ -11,6 +11,19 @@ public static class GameClips
 
     public static IReadOnlyDictionary<string, AudioClip> All => Clips.Value;
 
+    /// <summary>Starts synthesising the clips on a worker thread, so the first "GamePlay" (their
+    /// first user, and most of its first opening's cost) finds them made. Safe to call more than once.</summary>
+    public static void PrepareInBackground()
+    {
+        if (!Clips.IsValueCreated) ThreadPool.QueueUserWorkItem(static _ => Touch());
+    }
+
+    static void Touch()
+    {
+        try { _ = Clips.Value; }
+        catch (Exception) { } // the same failure is thrown again, and reported, where the clips are used
+    }
+
     /// <summary>Places the scene's clip catalogue, filled with the game's clips.</summary>
     public static AudioClipsSource PlaceCatalogue(World world)
     {

@@ -57,6 +57,9 @@ public sealed class CameraBoom : Behaviour
         transform.LookAt(from);
     }
 
+    // Reused by every probe, so following the cat allocates nothing.
+    RaycastHit[] _hits = new RaycastHit[16];
+
     /// <summary>How far the camera may go from <paramref name="from"/> along <paramref name="direction"/>.</summary>
     float Probe(Vector3 from, Vector3 direction, float wanted)
     {
@@ -68,8 +71,12 @@ public sealed class CameraBoom : Behaviour
         foreach (var start in starts)
         {
             var origin = from + start * (radius * 0.8f);
-            foreach (var hit in Physics.RaycastAll(origin, direction, wanted + radius, ~ignoreLayers))
+            int count;
+            while ((count = Physics.RaycastNonAlloc(origin, direction, _hits, wanted + radius, ~ignoreLayers)) == _hits.Length)
+                _hits = new RaycastHit[_hits.Length * 2]; // full: there may be more, so ask again with room for them
+            for (int i = 0; i < count; i++)
             {
+                var hit = _hits[i];
                 if (!Blocks(hit, from + direction * wanted)) continue;
                 reach = MathF.Min(reach, MathF.Max(minDistance, hit.distance - radius));
                 break;

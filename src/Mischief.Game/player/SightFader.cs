@@ -44,12 +44,21 @@ public sealed class SightFader : Behaviour
         var way = aim - from;
         float length = way.Length();
         if (length < 1e-3f) return;
-        foreach (var hit in Physics.RaycastAll(from, way / length, length, ~ignoreLayers))
+        int count;
+        while ((count = Physics.RaycastNonAlloc(from, way / length, _hits, length, ~ignoreLayers)) == _hits.Length)
+            _hits = new RaycastHit[_hits.Length * 2]; // full: there may be more, so ask again with room for them
+        for (int i = 0; i < count; i++)
+        {
+            var hit = _hits[i];
             // The floor and the ground are never in the way of a camera looking down.
             if (hit.collider.bounds.min.Y > -0.1f)
                 foreach (var renderer in hit.collider.gameObject.GetComponentsInChildren<MeshRenderer>())
                     _between.Add(renderer);
+        }
     }
+
+    // Reused every frame, so looking through the house allocates nothing.
+    RaycastHit[] _hits = new RaycastHit[16];
 
     protected override void OnDisable()
     {

@@ -63,4 +63,36 @@ public class TextLayoutTests
         Layout.Layout("a\nb", 10, new Vector4(0, 0, 100, 100), HorizontalAlign.Left, VerticalAlign.Top, wrap: true, lineSpacing: 2f);
         Assert.Equal(23f, Layout.Lines[1].Position.Y - Layout.Lines[0].Position.Y, 3);
     }
+
+    [Fact]
+    public void The_same_label_in_the_same_box_is_not_laid_out_again_but_any_change_is()
+    {
+        int measured = 0;
+        var layout = new TextLayout((t, s) => { measured++; return t.Length * s * 0.5f; });
+        var box = new Vector4(0, 0, 35, 100);
+        layout.Layout("one two three", 10, box, HorizontalAlign.Left, VerticalAlign.Top, wrap: true);
+        int first = measured;
+        layout.Layout(new string("one two three".AsSpan()), 10, box, HorizontalAlign.Left, VerticalAlign.Top, wrap: true);
+        Assert.Equal(first, measured);
+
+        layout.Layout("one two", 10, box, HorizontalAlign.Left, VerticalAlign.Top, wrap: true);
+        Assert.Equal(["one two"], layout.Lines.Select(l => l.Text));
+        layout.Layout("one two", 10, box with { Z = 20 }, HorizontalAlign.Left, VerticalAlign.Top, wrap: true);
+        Assert.Equal(["one", "two"], layout.Lines.Select(l => l.Text));
+        layout.Layout("one two", 10, box with { Z = 20 }, HorizontalAlign.Right, VerticalAlign.Top, wrap: true);
+        Assert.Equal(5f, layout.Lines[0].Position.X);
+    }
+
+    [Theory]
+    [InlineData("hi", 100, 40, 0, true)]
+    [InlineData("hi", 100, 40, 45, false)] // the margin reaches past the edges
+    [InlineData("a long line of text", 60, 40, 0, false)]
+    [InlineData("hi", 100, 8, 0, false)] // taller than the box
+    public void Text_inside_its_box_needs_no_clipping(string text, float width, float height, float margin, bool fits)
+    {
+        var layout = new TextLayout((t, s) => t.Length * s * 0.5f);
+        var box = new Vector4(0, 0, width, height);
+        layout.Layout(text, 10, box, HorizontalAlign.Center, VerticalAlign.Middle, wrap: false);
+        Assert.Equal(fits, layout.FitsInside(new Vector2(width, height), margin));
+    }
 }

@@ -49,6 +49,15 @@ public class QueryTests
         Assert.Equal("Target", hit.gameObject.name);
         var all = scene.Physics.RaycastAll(origin, Vector3.UnitZ, 10f);
         Assert.Equal(["Target", "Back"], all.Select(h => h.gameObject.name));
+
+        // Into a buffer: the nearest ones, as many as fit, in the same order.
+        var buffer = new RaycastHit[1];
+        Assert.Equal(1, scene.Physics.RaycastNonAlloc(origin, Vector3.UnitZ, buffer, 10f));
+        Assert.Equal("Target", buffer[0].gameObject.name);
+        buffer = new RaycastHit[4];
+        Assert.Equal(2, scene.Physics.RaycastNonAlloc(origin, Vector3.UnitZ, buffer, 10f));
+        Assert.Equal(all, buffer[..2]);
+        Assert.Equal(0, scene.Physics.RaycastNonAlloc(origin, -Vector3.UnitZ, buffer, 10f));
     }
 
     [Fact]

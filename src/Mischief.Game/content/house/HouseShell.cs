@@ -52,6 +52,12 @@ internal static class HouseShell
 
     static void Ground(World world, HouseLayout layout, Transform root)
     {
+        var ground = ModelParts.Part(world, "Ground", root, SharedMeshes.Get("House.Ground", GroundMesh));
+        HouseColliders.AddBox(layout, ground, new SolidBox(new(0, -0.5f, 8f), new(90f, 1f, 90f)), SolidKind.Ground);
+    }
+
+    static Mesh GroundMesh()
+    {
         var b = new MeshBuilder()
             .Decal(new(0, -0.004f, 8f), 90f, 90f, HousePlan.GroundColour)
             .Decal(new(0, -0.002f, -9.3f), 2.4f, 2.6f, GardenPath)
@@ -60,11 +66,13 @@ internal static class HouseShell
             b.Add(MeshFactory.Disc(0.3f, 8), new Vector3(-8f + (i % 2) * 0.4f, 0.001f, 9.2f + i * 1.1f), GardenPath);
         foreach (var (x, z) in new[] { (-14f, 10f), (14f, 10f), (-2f, 15f), (3f, 25f), (-14f, 24f) })
             b.Ball(new(x, 0.2f, z), new Vector3(0.6f, 0.35f, 0.6f), GrassDark);
-        var ground = ModelParts.Part(world, "Ground", root, b);
-        HouseColliders.AddBox(layout, ground, new SolidBox(new(0, -0.5f, 8f), new(90f, 1f, 90f)), SolidKind.Ground);
+        return b.Build("Ground");
     }
 
-    static void Floors(World world, Transform root)
+    static void Floors(World world, Transform root) =>
+        ModelParts.Part(world, "Floors", root, SharedMeshes.Get("House.Floors", FloorsMesh));
+
+    static Mesh FloorsMesh()
     {
         var b = new MeshBuilder();
         foreach (var room in HousePlan.Rooms)
@@ -76,7 +84,7 @@ internal static class HouseShell
             else if (room.Floor != FloorCarpet) Planks(b, room);
         }
         b.Decal(new(0, 0.01f, -7.2f), 1.2f, 0.7f, Doormat);
-        ModelParts.Part(world, "Floors", root, b);
+        return b.Build("Floors");
     }
 
     static void Checker(MeshBuilder b, HousePlan.Room room)
@@ -105,7 +113,9 @@ internal static class HouseShell
         {
             var wall = HousePlan.Walls[i];
             var owner = ModelParts.Pivot(world, "Wall." + (i + 1).ToString(CultureInfo.InvariantCulture), walls.transform, Vector3.Zero);
-            var b = new MeshBuilder();
+            // The spans' colliders and the doors are made every time; the geometry only once.
+            string key = "House." + owner.name;
+            var b = SharedMeshes.TryGet(key, out _) ? null : new MeshBuilder();
             // Spans between openings, each wall running half a thickness past its ends to close corners.
             float from = wall.From - t / 2f, to = wall.To + t / 2f;
             float cursor = from;
@@ -124,9 +134,13 @@ internal static class HouseShell
                 cursor = g1;
             }
             Span(b, layout, owner, wall, cursor, to, 0f, top);
-            foreach (var (alongX, at, centre, width) in HousePlan.Windows)
-                if (alongX == wall.AlongX && at == wall.At && centre > wall.From && centre < wall.To) Window(b, alongX, at, centre, width);
-            ModelParts.Part(world, "WallMesh", owner.transform, b);
+            var mesh = SharedMeshes.Get(key, () =>
+            {
+                foreach (var (alongX, at, centre, width) in HousePlan.Windows)
+                    if (alongX == wall.AlongX && at == wall.At && centre > wall.From && centre < wall.To) Window(b!, alongX, at, centre, width);
+                return b!.Build("WallMesh");
+            });
+            ModelParts.Part(world, "WallMesh", owner.transform, mesh);
         }
     }
 
@@ -143,15 +157,15 @@ internal static class HouseShell
             .Box(c with { Y = bottom - 0.05f }, Size(width + 0.25f, 0.06f, depth + 0.08f), FenceWhite);
     }
 
-    static void Span(MeshBuilder b, HouseLayout layout, GameObject walls, HousePlan.Wall wall, float a, float c, float y0, float y1)
+    static void Span(MeshBuilder? b, HouseLayout layout, GameObject walls, HousePlan.Wall wall, float a, float c, float y0, float y1)
     {
         if (c - a < 0.01f || y1 - y0 < 0.01f) return;
         float mid = (a + c) / 2f, len = c - a, t = HousePlan.WallThickness;
         var centre = wall.AlongX ? new Vector3(mid, (y0 + y1) / 2f, wall.At) : new Vector3(wall.At, (y0 + y1) / 2f, mid);
         var size = wall.AlongX ? new Vector3(len, y1 - y0, t) : new Vector3(t, y1 - y0, len);
-        b.Box(centre, size, wall.Colour);
+        b?.Box(centre, size, wall.Colour);
         // A skirting board along the foot of full-height spans.
-        if (y0 <= 0f)
+        if (b is not null && y0 <= 0f)
         {
             var skirting = wall.AlongX ? new Vector3(len, 0.12f, t + 0.03f) : new Vector3(t + 0.03f, 0.12f, len);
             b.Box(centre with { Y = 0.06f }, skirting, Skirting);
@@ -183,6 +197,16 @@ internal static class HouseShell
         layout.AddProp(gap.Name, door);
     }
 
+    static Mesh FenceMesh(HousePlan.FenceRun run, int sections, float yaw)
+    {
+        var delta = run.To - run.From;
+        var shapes = new MeshBuilder();
+        var sectionShapes = Props.FenceShapes(delta.Length() / sections, run.Hurdle ? FenceWood : FenceWhite).Build("FenceSection");
+        for (int i = 0; i < sections; i++)
+            shapes.Add(sectionShapes, run.From + delta * ((i + 0.5f) / sections), Color.white, new Vector3(0, yaw, 0));
+        return shapes.Build("FenceMesh");
+    }
+
     // Each run is one mesh; its sections stay separate objects for their colliders (and the
     // paddock's "Hurdle" tags).
     static void Fences(World world, HouseLayout layout, Transform root)
@@ -195,17 +219,15 @@ internal static class HouseShell
             float length = delta.Length();
             int sections = Math.Max(1, (int)MathF.Ceiling(length / 2.5f));
             float yaw = MathF.Atan2(delta.Z, delta.X) * -180f / MathF.PI;
-            var shapes = new MeshBuilder();
-            var sectionShapes = Props.FenceShapes(length / sections, run.Hurdle ? FenceWood : FenceWhite).Build("FenceSection");
             for (int i = 0; i < sections; i++)
             {
                 var position = run.From + delta * ((i + 0.5f) / sections);
                 var section = ModelParts.Pivot(world, run.Name + "." + (i + 1), group.transform, position, new Vector3(0, yaw, 0));
                 if (run.Hurdle) section.tag = "Hurdle";
-                shapes.Add(sectionShapes, position, Color.white, new Vector3(0, yaw, 0));
                 HouseColliders.AddBox(layout, section, PropCatalogue.FenceSolid(length / sections), SolidKind.Fence);
             }
-            ModelParts.Part(world, "FenceMesh", group.transform, shapes);
+            var mesh = SharedMeshes.Get("House.Fence." + run.Name, () => FenceMesh(run, sections, yaw));
+            ModelParts.Part(world, "FenceMesh", group.transform, mesh);
             layout.AddProp(run.Name, group);
         }
     }

@@ -53,7 +53,7 @@ public sealed partial class SandboxAdScreen
         _ => new(0.5f, 0f),
     };
 
-    void DrawBanners(IReadOnlyList<SandboxBannerView> banners)
+    void DrawBanners(List<SandboxBannerView> banners)
     {
         foreach (var view in banners)
         {

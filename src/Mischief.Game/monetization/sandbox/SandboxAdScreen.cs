@@ -12,6 +12,7 @@ namespace Mischief.Game.Monetization.Sandbox;
 public sealed partial class SandboxAdScreen : Behaviour
 {
     readonly List<SandboxBannerView> _banners = new();
+    readonly List<SandboxBannerView> _bannersThisFrame = new(); // reused, so a frame allocates nothing
     readonly List<SandboxAdNetwork> _networks = new();
     readonly object _gate = new();
     SandboxFullScreenAd? _showing;
@@ -65,7 +66,9 @@ public sealed partial class SandboxAdScreen : Behaviour
             if (_remainingSeconds <= 0) End(watchedToEnd: true);
             else UpdateOverlay(_remainingSeconds);
         }
-        DrawBanners(Banners);
+        _bannersThisFrame.Clear();
+        lock (_gate) _bannersThisFrame.AddRange(_banners);
+        DrawBanners(_bannersThisFrame);
     }
 
     void End(bool watchedToEnd)
