@@ -34,5 +34,6 @@ public static class GameStatics
         UIManager.Instance = null;
         ObjectiveHandler.Instance = null;
         EnemyScript.Instance = null;
+        Game.Replays.AttemptRecorder.ForgetLastAttempt();
     }
 }
