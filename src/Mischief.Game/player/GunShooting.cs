@@ -25,7 +25,8 @@ public sealed class GunShooting : Behaviour
     /// <summary>The crosshair's colour while it rests on nothing to shoot at.</summary>
     public Color crossHairColour = Color.white;
     public static readonly Color OnTargetColour = new(0.95f, 0.15f, 0.12f);
-    /// <summary>Layers the aim and the darts pass through: the cat's own, so the camera behind it sees past it.</summary>
+    /// <summary>Layers the aim and the darts pass through: the cat's own, so the camera behind it sees past it,
+    /// and any invisible containment above which the camera may sit.</summary>
     public int passThroughLayers;
     /// <summary>Where a dart that hits something is left stuck (built per hit; null leaves none).</summary>
     public Func<World, Transform?, GameObject>? dartLook;

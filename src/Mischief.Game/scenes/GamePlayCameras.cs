@@ -28,6 +28,7 @@ public static class GamePlayCameras
         framer.subjects = new Transform?[] { cat.Root.transform };
         framer.distance = 3f;
         framer.height = 3.2f;
+        framer.passThroughLayers = GamePlayCameras.SeeThroughLayers;
 
         var dummy = CameraObject(world, root, "DummyCamera", 30f);
         places.House.PlaceAtCameraSpot(dummy.transform, "Cam.Overview");
@@ -58,6 +59,9 @@ public static class GamePlayCameras
         go.transform.LookAt(from.LookAt);
         return go;
     }
+
+    /// <summary>What cameras look through: the characters and the house's invisible caps and lid.</summary>
+    public static int SeeThroughLayers => LayerMask.GetMask(GamePlaySceneBuilder.PlayerLayer, GamePlaySceneBuilder.EnemyLayer, HouseLayers.Blocker);
 
     public static GameObject CameraObject(World world, Transform parent, string name, float depth)
     {

@@ -54,7 +54,7 @@ public static class GamePlayCat
         orbit.player = root.transform;
         var boom = cameraObject.AddComponent<CameraBoom>();
         boom.pivot = pivot.transform;
-        boom.ignoreLayers = LayerMask.GetMask(GamePlaySceneBuilder.PlayerLayer, GamePlaySceneBuilder.EnemyLayer, HouseLayers.Blocker);
+        boom.ignoreLayers = GamePlayCameras.SeeThroughLayers;
         var fader = cameraObject.AddComponent<SightFader>();
         fader.target = pivot.transform;
         fader.ignoreLayers = boom.ignoreLayers;

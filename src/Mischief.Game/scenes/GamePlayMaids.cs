@@ -123,6 +123,7 @@ public static class GamePlayMaids
         var framer = maidShot.AddComponent<ShotFramer>();
         framer.subjects = new Transform?[] { cat.Root.transform };
         framer.height = 3f;
+        framer.passThroughLayers = GamePlayCameras.SeeThroughLayers;
         return (stage, maidShot);
     }
 

@@ -41,6 +41,21 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void The_catch_in_the_narrow_hall_is_filmed_with_no_wall_between_the_camera_and_the_maid()
+    {
+        using var run = new LevelRun(1);
+        var frames = InputRecording.Load(Recording("level1-caught.input"));
+        run.World.Input.StartReplay(frames);
+        for (int i = 0; i < frames.Count && !(run.Maid?.PlayerCaptured ?? false); i++) run.Game.Frames(1);
+        run.Game.Frames(1);
+        var shot = run.World.FindObjectsOfType<ShotFramer>().Single(f => f.gameObject.activeInHierarchy).transform;
+        var maid = run.Maid!.transform.position + new System.Numerics.Vector3(0f, 0.5f, 0f);
+        var way = maid - shot.position;
+        bool walled = run.World.Physics.Raycast(shot.position, way, out var hit, way.Length(), ~GamePlayCameras.SeeThroughLayers);
+        Assert.False(walled, $"{hit.collider?.name} stands between the catch shot at {shot.position} and the maid");
+    }
+
+    [Fact]
     public void The_recorded_jumps_into_the_hall_corner_keep_the_cat_and_the_camera_in_the_house()
     {
         using var run = new LevelRun(1);

@@ -147,6 +147,23 @@ public sealed class DartLevelTests
         Assert.Equal(before, run.Cat.transform.position);
     }
 
+    [Fact]
+    public void With_the_view_above_the_lid_over_the_rooms_the_aim_and_a_dart_still_reach_the_clown()
+    {
+        using var run = InPlay();
+        var gun = Gun(run);
+        var toy = ToyCentre(run);
+        // Above the walls' top and the lid, looking steeply down on the clown.
+        var eye = toy with { Y = Mischief.Game.Content.HousePlan.WallHeight + 1.2f } + new Vector3(0.6f, 0f, -0.6f);
+        var camera = gun.MainCam!.transform;
+        camera.SetPositionAndRotation(eye, Rotations.LookRotation(Vector3.Normalize(toy - eye)));
+        run.World.Input.Inject(new InputFrame { Keys = { KeyCode.LeftControl } });
+        run.Game.Frames(1);
+        Assert.True(gun.OnTarget);
+        Assert.Equal(4f, gun.Ammo);
+        Assert.Contains(run.Game.Capture.Messages, m => m.StartsWith(Stand(run).toy!.name + " Enemy", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

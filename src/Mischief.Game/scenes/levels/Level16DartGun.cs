@@ -76,7 +76,8 @@ public static class Level16DartGun
         gun.fireAudio = SceneClips.Get("fireAudio");
         gun.CrossHair = sight;
         gun.crossHairColour = sight.color;
-        gun.passThroughLayers = LayerMask.GetMask(GamePlaySceneBuilder.PlayerLayer);
+        // The house's invisible caps and lid stop bodies, not darts: the view may sit above them.
+        gun.passThroughLayers = LayerMask.GetMask(GamePlaySceneBuilder.PlayerLayer, HouseLayers.Blocker);
         gun.dartLook = (w, parent) => Props.Dart(w, parent);
         return gun;
     }
