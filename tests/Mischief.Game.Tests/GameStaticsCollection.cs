@@ -34,5 +34,7 @@ public static class GameStatics
         UIManager.Instance = null;
         ObjectiveHandler.Instance = null;
         EnemyScript.Instance = null;
+        GrimboMovement.instance = null;
+        DoorOpener.instance = null;
     }
 }

@@ -7,7 +7,7 @@ namespace Mischief.Game;
 /// The Grimbo: heads for the cat at speed 3 every frame, turns towards its "Way" points while the
 /// cat is beyond its look radius, opens the doors it bumps into, and freezes the cat within 3
 /// units, which fails the level. Things to be aware of: an inactive cat (the intro, after a catch)
-/// counts as absent, so the Grimbo walks its points instead; once it has captured it stands still
+/// counts as absent, so the Grimbo waits where it stands; once it has captured it stands still
 /// for the capture shot rather than running on through it.
 /// </summary>
 public sealed class GrimboMovement : Behaviour
@@ -17,6 +17,7 @@ public sealed class GrimboMovement : Behaviour
     public const float WaypointReach = 1f;
     public const float TurnRate = 5f;
     public const float DoorSwingSeconds = 2f;
+    public const string CaughtLine = "The Grimbo froze you solid!";
 
     public Animator? anim;
     public float LookRadius = 10f;
@@ -36,6 +37,8 @@ public sealed class GrimboMovement : Behaviour
     public bool PlayerCapture;
     public GameObject? Camera;
     public GameObject? FreezeParticle;
+    /// <summary>The failed panel's line, which says who got the cat.</summary>
+    public Text? CaughtText;
 
     protected override void OnDestroy()
     {
@@ -76,7 +79,7 @@ public sealed class GrimboMovement : Behaviour
         if (PlayerCapture) return;
         if (!CatInPlay())
         {
-            WalkWaypoints();
+            Wait();
             return;
         }
 
@@ -102,13 +105,12 @@ public sealed class GrimboMovement : Behaviour
         SetSpeed(RunSpeed);
     }
 
-    // While the cat is away the Grimbo goes round its points, so it is somewhere else each time.
-    void WalkWaypoints()
+    // While the cat is out of play (the intro) the Grimbo waits where it is, so every level
+    // starts with it at the same distance.
+    void Wait()
     {
-        AdvanceWaypoint();
-        if (Alive(agent) && Alive(waypoints[currentWaypoint])) agent.destination = waypoints[currentWaypoint].transform.position;
-        anim?.SetTrigger("run");
-        SetSpeed(RunSpeed);
+        anim?.SetTrigger("idle");
+        SetSpeed(0f);
     }
 
     void AdvanceWaypoint()
@@ -148,6 +150,7 @@ public sealed class GrimboMovement : Behaviour
         if (Alive(Camera)) Camera.SetActive(true);
         if (Alive(FreezeParticle)) FreezeParticle.SetActive(true);
         if (Alive(handler?.Player)) handler!.Player!.SetActive(false);
+        if (Alive(CaughtText)) CaughtText.text = CaughtLine;
         LevelOutcome.Fail();
     }
 

@@ -51,6 +51,13 @@ public static class GamePlaySceneBuilder
         manager.DummyCamera = cameras.DummyCamera;
         manager.RateUsAndriod = settings.Links.RateUsUrl;
         world.CreateObject("GamePlayKeys").AddComponent<GamePlayKeys>();
+        int selected = GameManager.instance?.LevelSelected ?? 0;
+        if (selected >= 1 && selected <= levels.Length)
+        {
+            var root = world.Find("Level." + selected)!.transform;
+            LevelsB.Build(selected, new LevelSetting(world, house, root, cat.Root, ui, manager, navigation));
+            if (selected >= 11) GrimboLevels.MarkMaid(handler);
+        }
     }
 
     // The screen darkens slowly over the cage shot of a catch.

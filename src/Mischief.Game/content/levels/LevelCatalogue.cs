@@ -52,13 +52,13 @@ public static class LevelCatalogue
             "Wake the sleeping maid, then run!", "Cam.CatFlap", AngryAtFlap, "Cam.SleepBed"),
         Level(120, new("CatStart.Hall", -90f), new[] { "Fish", "Sausage", "Cheese" }, new("MaidStart.Kitchen", 0f), null, KitchenRound,
             "Steal the fish, the sausage and the cheese.", null, AngryAtFlap, "Cam.Kitchen"),
-        Level(120, new("CatStart.Hall", 90f), None, new("MaidStart.Study", 0f), null, StudyRound,
+        Level(120, new("CatStart.Hall", 90f), None, new("MaidStart.Hall", -90f), null, HallRound,
             "Find the code and open the study door.", "Cam.StudyDoor", new("MaidStart.Study", 0f), "Cam.StudyDoor"),
         Level(120, new("CatStart.Hall", 90f), None, new("MaidStart.Utility", 0f), null, UtilityRound,
             "Cut the power to the house.", "Cam.PowerBox", new("MaidStart.Utility", 0f), "Cam.PowerBox"),
         Level(120, new("CatStart.Hall", -90f), new[] { "CookieJar" }, null, null, null,
             "The Grimbo is loose! Grab the cookies.", null, AngryAtFlap, "Cam.Hall"),
-        Level(150, new("CatStart.Hall", 90f), None, new("MaidStart.Study", 0f), null, StudyRound,
+        Level(150, new("CatStart.Hall", 90f), None, new("MaidStart.Kitchen", 0f), null, KitchenRound,
             "Get into the study before the Grimbo gets you.", "Cam.StudyDoor", new("MaidStart.Study", 0f), "Cam.StudyDoor"),
         Level(120, new("CatStart.Study", 180f), None, new("MaidStart.Hall", 0f), null, HallRound,
             "Knock the clown off its stand with the dart gun.", null, new("MaidStart.Study", 0f), "Cam.Study"),
@@ -68,8 +68,8 @@ public static class LevelCatalogue
             "Free the kittens locked in the shed.", null, AngryAtFlap, "Cam.Shed"),
         Level(150, new("CatStart.Study", 180f), None, null, null, null,
             "Steal the wand from the wizard dummy.", null, AngryAtFlap, "Cam.Study"),
-        Level(180, new("CatStart.Hall", 90f), None, new("MaidStart.Kitchen", 0f), null, KitchenRound,
-            "Cut the power and get out alive.", "Cam.PowerBox", new("MaidStart.Utility", 0f), "Cam.Overview"),
+        Level(180, new("CatStart.Living", 20f), None, new("MaidStart.Utility", 0f), null, UtilityRound,
+            "Cut the power before the Grimbo gets you.", "Cam.PowerBox", new("MaidStart.Utility", 0f), "Cam.Overview"),
     };
 
     /// <summary>Intro lengths of the later levels (the set-up's table covers 1 to 11).</summary>
