@@ -12,12 +12,15 @@ public sealed class GamePlayHandler : Behaviour
     /// <summary>Logged for a level number the catalogue has no record of.</summary>
     public static string NoRecordLine(int level) => $"GamePlay: level {level} has no record in the level catalogue; back to level selection.";
 
-    /// <summary>Intro seconds of levels 1 to 11; later levels keep the authored length.</summary>
-    static readonly float[] IntroSeconds = { 10f, 4f, 7f, 8.2f, 7f, 6f, 13f, 9f, 8f, 15f, 15f };
+    /// <summary>Intro seconds of every level; a number outside the table keeps the authored length.</summary>
+    static readonly float[] IntroSeconds = { 10f, 4f, 7f, 8.2f, 7f, 6f, 13f, 9f, 8f, 15f, 15f, 8f, 8f, 8f, 8f, 8f, 8f, 8f, 8f, 10f };
+
+    /// <summary>The intro length the scene authors, kept by a level number outside the table.</summary>
+    public const float AuthoredCinematicLength = 8f;
 
     public static GamePlayHandler? instance;
 
-    /// <summary>The intro length of a level: the table for 1 to 11, else <paramref name="authored"/>.</summary>
+    /// <summary>The intro length of a level: the table's, else <paramref name="authored"/>.</summary>
     public static float IntroLengthFor(int level, float authored) =>
         level >= 1 && level <= IntroSeconds.Length ? IntroSeconds[level - 1] : authored;
 
@@ -30,7 +33,7 @@ public sealed class GamePlayHandler : Behaviour
     public GameObject? AngryMaid;
     public GameObject?[] CutCams = Array.Empty<GameObject>();
     public GameObject? EndCam;
-    float cinematicLength = 8f;
+    float cinematicLength = AuthoredCinematicLength;
     public Image? FadeImg;
     public GameObject? Timer;
     public GameObject? Marker;

@@ -11,17 +11,17 @@ public sealed record GamePlayCameraParts(GameObject?[] CutCams, GameObject Catch
 
 public static class GamePlayCameras
 {
-    public static GamePlayCameraParts Build(World world, GamePlayPlaces places, GamePlayCatParts cat, IReadOnlyList<LevelRecipe> levels)
+    public static GamePlayCameraParts Build(World world, GamePlayPlaces places, GamePlayCatParts cat, IReadOnlyList<LevelRecord> levels)
     {
         var root = world.CreateObject("Cameras").transform;
         var cutCams = new GameObject?[levels.Count];
         for (int i = 0; i < levels.Count; i++)
         {
-            var spots = levels[i].IntroCam;
+            var spots = levels[i].IntroCams;
             if (spots.Length == 0) continue;
             var from = places.Camera(spots[0]);
             var to = places.Camera(spots[^1]);
-            cutCams[i] = Dolly(world, root, "CutCam." + (i + 1), 5f, from, to, GamePlayHandler.IntroLengthFor(i + 1, LevelCatalogue.LaterIntroSeconds));
+            cutCams[i] = Dolly(world, root, "CutCam." + (i + 1), 5f, from, to, GamePlayHandler.IntroLengthFor(i + 1, GamePlayHandler.AuthoredCinematicLength));
         }
 
         var catchCam = CameraObject(world, root, "EndCam", 10f);

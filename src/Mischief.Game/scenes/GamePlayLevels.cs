@@ -4,35 +4,54 @@ using Mischief.Game.Content.Levels;
 
 namespace Mischief.Game;
 
-/// <summary>Turns the level catalogue into the scene's level records: start points, patrol
-/// groups tagged "way" (inactive until their level starts), end-shot cameras and the angry
-/// maid's spots. A place the house lacks leaves that field empty and is logged.</summary>
+/// <summary>
+/// Turns the level catalogue into the scene's level records. Each level gets a root object (its
+/// record's <see cref="Levels.WayPoint"/>, inactive until the level starts) holding its start
+/// points, its patrol points tagged "way", its end-shot camera and, for the selected level, what
+/// its module builds. A place the house lacks leaves that field empty and is logged.
+/// </summary>
 public static class GamePlayLevels
 {
-    public static Levels?[] Build(World world, GamePlayPlaces places, IReadOnlyList<LevelRecipe> recipes)
+    public static Levels?[] Build(GamePlayParts shared, IReadOnlyList<LevelRecord> recipes, int selected)
     {
-        var root = world.CreateObject("Levels").transform;
+        var world = shared.World;
+        var holder = world.CreateObject("Levels").transform;
         var records = new Levels?[recipes.Count];
         for (int i = 0; i < recipes.Count; i++)
         {
-            var level = world.CreateObject("Level." + (i + 1), root).transform;
-            records[i] = Record(world, places, level, recipes[i]);
+            var root = world.CreateObject("Level." + (i + 1), holder);
+            root.SetActive(false);
+            records[i] = Record(shared, i + 1, root, recipes[i], selected == i + 1);
         }
         return records;
     }
 
-    static Levels Record(World world, GamePlayPlaces places, Transform level, LevelRecipe recipe) => new()
+    static Levels Record(GamePlayParts shared, int number, GameObject root, LevelRecord recipe, bool selected)
     {
-        Time = recipe.Time,
-        PlayerPos = Point(world, places, level, "PlayerPos", recipe.PlayerPos),
-        ItemInLevel = recipe.ItemInLevel.Select(name => Prop(world, places, name)).OfType<GameObject>().ToArray(),
-        MaidPosition = recipe.MaidPosition is { } maid ? Point(world, places, level, "MaidPosition", maid) : null,
-        SafePlace = recipe.SafePlace is { } safe ? Point(world, places, level, "SafePlace", new Spot(safe)) : null,
-        WayPoint = recipe.WayPoint is { } route ? WayPoints(world, level, route) : null,
-        Objective = recipe.Objective,
-        EndCam = recipe.EndCam is { } spot ? EndShot(world, places, level, spot) : null,
-        AngryMaidPosition = Point(world, places, level, "AngryMaidPosition", recipe.AngryMaidPosition)?.gameObject,
-    };
+        var world = shared.World;
+        var places = shared.Places;
+        var level = root.transform;
+        if (recipe.MaidRound is { } route) PatrolPoints(world, level, route, "way");
+        var items = recipe.Items.Select(name => Prop(world, places, number, name)).OfType<GameObject>().ToList();
+        var record = new Levels
+        {
+            Time = recipe.Time,
+            PlayerPos = Point(world, places, level, "PlayerPos", recipe.Start),
+            MaidPosition = recipe.Maid is { } maid ? Point(world, places, level, "MaidPosition", maid) : null,
+            SafePlace = recipe.SafePlace is { } safe ? Point(world, places, level, "SafePlace", new Spot(safe)) : null,
+            WayPoint = root,
+            Objective = recipe.Objective,
+            EndCam = recipe.EndCam is { } spot ? EndShot(world, places, level, spot) : null,
+            AngryMaidPosition = Point(world, places, level, "AngryMaidPosition", recipe.AngryMaid)?.gameObject,
+        };
+        if (selected && recipe.Module is { } module)
+        {
+            var plan = module(new LevelContext(shared, number, recipe, level, items));
+            root.AddComponent<AutopilotPlan>().Plan = plan;
+        }
+        record.ItemInLevel = items.ToArray();
+        return record;
+    }
 
     static Transform? Point(World world, GamePlayPlaces places, Transform level, string name, Spot spot)
     {
@@ -44,24 +63,22 @@ public static class GamePlayLevels
         return go.transform;
     }
 
-    static GameObject? Prop(World world, GamePlayPlaces places, string name)
+    static GameObject? Prop(World world, GamePlayPlaces places, int level, string name)
     {
         if (places.House.TryProp(name, out var prop)) return prop;
-        world.Log.Error($"The house has no prop \"{name}\" for a level's items.");
+        world.Log.Error(LevelContext.MissingLine(level, $"the house has no prop \"{name}\" for its items"));
         return null;
     }
 
-    static GameObject WayPoints(World world, Transform level, PatrolRoute route)
+    /// <summary>Patrol points on the ground, in walking order, each tagged for the opponent that walks them.</summary>
+    public static void PatrolPoints(World world, Transform level, PatrolRoute route, string tag)
     {
-        var group = world.CreateObject("WayPoints", level);
         for (int i = 0; i < route.Points.Length; i++)
         {
-            var point = world.CreateObject("way." + i, group.transform);
-            point.tag = "way";
+            var point = world.CreateObject(tag + "." + i, level);
+            point.tag = tag;
             point.transform.position = new Vector3(route.Points[i].X, 0f, route.Points[i].Z);
         }
-        group.SetActive(false);
-        return group;
     }
 
     /// <summary>The end shot that films the cat flap from the garden.</summary>

@@ -3,28 +3,17 @@ using Mischief.Engine;
 
 namespace Mischief.Game;
 
-/// <summary>The level's pop-up panels and the UI controller that runs them. Each panel is a dimmed
-/// root with its content as the first child; the parts that pop in start at scale 0.</summary>
+/// <summary>The level's pop-up panels, which the UI controller opens and closes.</summary>
+public sealed record GamePlayPanelParts(
+    GameObject ObjectivePannel, GameObject LevelCompletePannel, GameObject LevelFailedPannel,
+    GameObject PausePannel, GameObject WatchVideoPannel, GameObject RateUsPanel);
+
+/// <summary>The level's pop-up panels. Each panel is a dimmed root with its content as the first
+/// child; the parts that pop in start at scale 0. Their buttons reach the UI controller when pressed.</summary>
 public static class GamePlayPanels
 {
-    public static UIManager Build(World world, GamePlayUiParts ui, GameData gdata)
-    {
-        var manager = world.CreateObject("UIManager").AddComponent<UIManager>();
-        manager.Gdata = gdata;
-        manager.TimerObject = ui.Timer;
-        manager.HelpPanel = ui.HelpPanel;
-        manager.Helpbtn = ui.Helpbtn;
-        manager.PinButton = ui.PinButton;
-        manager.RemainingBullets = ui.RemainingBullets;
-        manager.CameraImg = ui.CameraImg;
-        manager.ObjectivePannel = Objective(world);
-        manager.LevelCompletePannel = Complete(world);
-        manager.LevelFailedPannel = Failed(world);
-        manager.PausePannel = Pause(world);
-        manager.WatchVideoPannel = WatchVideo(world);
-        manager.RateUsPanel = RateUs(world);
-        return manager;
-    }
+    public static GamePlayPanelParts Build(World world) => new(
+        Objective(world), Complete(world), Failed(world), Pause(world), WatchVideo(world), RateUs(world));
 
     static Action Ui(Action<UIManager> act) => () => { if (UIManager.Instance is { } m) act(m); };
 

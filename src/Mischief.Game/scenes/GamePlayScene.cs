@@ -6,8 +6,9 @@ namespace Mischief.Game;
 
 /// <summary>
 /// Builds "GamePlay", the one scene every level is played in: the house with its navigation
-/// grid, the cat with its camera, the maids, the cameras, every level's record and the UI, then
-/// hands them to <see cref="GamePlayHandler"/> and <see cref="UIManager"/>.
+/// grid, the cat with its camera, the maids, the cameras, the UI, every level's record and the
+/// selected level's own part (its module), then wires them into <see cref="GamePlayHandler"/>
+/// and <see cref="UIManager"/> in one last step.
 /// </summary>
 public static class GamePlaySceneBuilder
 {
@@ -27,37 +28,16 @@ public static class GamePlaySceneBuilder
         var cat = GamePlayCat.Build(world);
         var cameras = GamePlayCameras.Build(world, places, cat, LevelCatalogue.All);
         var maids = GamePlayMaids.Build(world, places, cat, cameras);
-        var levels = GamePlayLevels.Build(world, places, LevelCatalogue.All);
         var marker = GamePlayMarker.Build(world);
         ShowDarkeningWith(world, maids.Maid.GetComponent<EnemyScript>()!.CageCam!);
         var ui = GamePlayUi.Build(world);
+        var panels = GamePlayPanels.Build(world);
+        var shared = new GamePlayParts(world, places, cat, maids, cameras, ui, panels, marker);
 
-        var handler = world.CreateObject("GamePlayHandler").AddComponent<GamePlayHandler>();
-        handler.GameLevels = levels;
-        handler.Player = cat.Root;
-        handler.ControlUi = ui.ControlUi;
-        handler.Maid = maids.Maid;
-        handler.CleaningMaid = maids.CleaningMaid;
-        handler.SleepingMaid = maids.SleepingMaid;
-        handler.AngryMaid = maids.AngryMaid;
-        handler.CutCams = cameras.CutCams;
-        handler.EndCam = cameras.CatchCam;
-        handler.FadeImg = ui.FadeImg;
-        handler.Timer = ui.Timer;
-        handler.Marker = marker;
-        handler.CinematicLength = LevelCatalogue.LaterIntroSeconds;
-
-        var manager = GamePlayPanels.Build(world, ui, records.Gdata);
-        manager.DummyCamera = cameras.DummyCamera;
-        manager.RateUsAndriod = settings.Links.RateUsUrl;
-        world.CreateObject("GamePlayKeys").AddComponent<GamePlayKeys>();
         int selected = GameManager.instance?.LevelSelected ?? 0;
-        if (selected >= 1 && selected <= levels.Length)
-        {
-            var root = world.Find("Level." + selected)!.transform;
-            LevelsB.Build(selected, new LevelSetting(world, house, root, cat.Root, ui, manager, navigation));
-            if (selected >= 11) GrimboLevels.MarkMaid(handler);
-        }
+        var levels = GamePlayLevels.Build(shared, LevelCatalogue.All, selected);
+        GamePlayWiring.Wire(shared, levels, settings, records);
+        world.CreateObject("GamePlayKeys").AddComponent<GamePlayKeys>();
     }
 
     // The screen darkens slowly over the cage shot of a catch.

@@ -100,7 +100,8 @@ public sealed class MaidTests
         var maid = run.Maid!;
         var level = run.Handler.CurrentLevel!;
         var expected = Enumerable.Range(0, level.WayPoint!.transform.childCount)
-            .Select(i => level.WayPoint.transform.GetChild(i).position).ToArray();
+            .Select(i => level.WayPoint.transform.GetChild(i)).Where(p => p.CompareTag("way")).Select(p => p.position).ToArray();
+        Assert.NotEmpty(expected);
         Assert.Equal(expected, maid.Waypoints.Select(w => w.transform.position));
         Assert.Equal(EnemyScript.EnemyStates.Patrolling, maid.CurrentState);
         Assert.True(run.Game.Capture.Lines.All(l => l.Message != "Player Have no WayPoints"));

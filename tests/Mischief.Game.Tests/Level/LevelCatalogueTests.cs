@@ -16,7 +16,7 @@ public sealed class LevelCatalogueTests
         {
             Assert.True(level.Time > 0);
             Assert.False(string.IsNullOrWhiteSpace(level.Objective));
-            Assert.NotEmpty(level.IntroCam);
+            Assert.NotEmpty(level.IntroCams);
         }
     }
 
@@ -34,9 +34,25 @@ public sealed class LevelCatalogueTests
         var record = LevelCatalogue.All[number - 1];
         string expected = TimerScript.Format(record.Time - 1);
         Assert.Equal(expected, run.Timer.text!.text);
-        Assert.Equal(record.MaidPosition is not null, run.Handler.Maid!.activeSelf);
+        Assert.Equal(record.Maid is not null, run.Handler.Maid!.activeSelf);
         Assert.Equal(number == 1, run.Handler.Marker!.activeSelf);
         Assert.Equal("Level " + number.ToString(CultureInfo.InvariantCulture), run.Game.Find<Text>("LevelNumber")!.text);
         Assert.DoesNotContain(run.Game.Capture.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(1, 10f)]
+    [InlineData(4, 8.2f)]
+    [InlineData(11, 15f)]
+    [InlineData(12, 8f)]
+    [InlineData(19, 8f)]
+    [InlineData(20, 10f)]
+    public void The_intro_lasts_the_level_s_own_length_before_the_cat_is_handed_over(int number, float seconds)
+    {
+        using var run = new LevelRun(number);
+        run.Game.Frames(1);
+        float started = run.World.Time.time;
+        run.SkipIntro();
+        Assert.InRange(run.World.Time.time - started, seconds - 0.05f, seconds + 0.1f);
     }
 }

@@ -1,8 +1,9 @@
 namespace Mischief.Game.Content.Levels;
 
 /// <summary>
-/// The twenty levels, level 1 first. Level 1 is complete; the others carry their time, goal,
-/// start and cameras, and get their props and zones as their mischief is built.
+/// The twenty levels, level 1 first: what each one's record says (time, start, items, maid,
+/// safe place, end shot, goal, intro cameras) and the module that builds the rest of it. A level
+/// without a module plays in the house as it stands, with no mischief of its own.
 /// </summary>
 public static class LevelCatalogue
 {
@@ -21,59 +22,169 @@ public static class LevelCatalogue
     static readonly PatrolRoute StudyRound = new((7f, -2.2f), (4.5f, -3f), (5.6f, -5f), (7f, -6.4f), (10.5f, -5.2f), (10.2f, -2.4f));
     static readonly PatrolRoute GardenRound = new((-4f, 11f), (2f, 11f), (2f, 24.5f), (-4f, 24.5f));
 
-    static readonly string[] None = Array.Empty<string>();
     static readonly Spot AngryAtFlap = new("MaidStart.Kitchen", 180f);
 
-    static LevelRecipe Level(int time, Spot cat, string[] items, Spot? maid, string? safe, PatrolRoute? route,
-        string objective, string? endCam, Spot angry, params string[] intro) =>
-        new(time, cat, items, maid, safe, route, objective, endCam, angry, intro);
-
-    public static readonly IReadOnlyList<LevelRecipe> All = new[]
+    public static readonly IReadOnlyList<LevelRecord> All = new LevelRecord[]
     {
-        Level(60, new("CatStart.Living", 20f), None, new("MaidStart.Hall.West", 90f), "CatFlap", HallAndKitchen,
-            "Sneak out through the cat flap.", "Cam.CatFlap", AngryAtFlap, "Intro.LivingHigh", "Intro.KitchenHigh"),
-        Level(60, new("CatStart.Living", 20f), new[] { "Vase" }, new("MaidStart.Hall", -90f), "CatFlap", HallRound,
-            "Knock the vase off the coffee table, then escape.", "Cam.CatFlap", AngryAtFlap, "Cam.Vase"),
-        Level(90, new("CatStart.Hall", 90f), new[] { "Broom" }, null, "CatFlap", UtilityRound,
-            "Steal the broom, dodge the cameras and escape.", "Cam.CatFlap", AngryAtFlap, "Cam.Utility"),
-        Level(75, new("CatStart.Hall", 180f), None, new("MaidStart.Living", 0f), "CatFlap", LivingRound,
-            "Scratch the new sofa, then slip out.", "Cam.CatFlap", AngryAtFlap, "Cam.Living"),
-        Level(75, new("CatStart.Hall", 0f), new[] { "Bucket" }, new("MaidStart.Bathroom", 0f), "CatFlap", BathroomRound,
-            "Tip over the mop bucket, then escape.", "Cam.CatFlap", AngryAtFlap, "Cam.Bucket"),
-        Level(60, new("CatStart.Hall", 90f), None, new("MaidStart.Bedroom", -90f), null, BedroomRound,
-            "Hide under the bed before the maid finds you.", null, new("MaidStart.Bedroom", 0f), "Cam.Bedroom"),
-        Level(75, new("CatStart.Hall", 90f), new[] { "Pillow" }, new("MaidStart.Bedroom", -90f), null, BedroomRound,
-            "Shred the pillow.", null, new("MaidStart.Bedroom", 0f), "Cam.Bedroom"),
-        Level(90, new("CatStart.Hall", -90f), new[] { "Glass.1", "Glass.2", "Glass.3", "Glass.4" }, new("MaidStart.Kitchen", 0f), null, KitchenRound,
-            "Knock every glass off the kitchen shelf.", null, AngryAtFlap, "Cam.Shelf"),
-        Level(90, new("CatStart.Hall", 180f), new[] { "Wire" }, new("MaidStart.Living", 0f), "CatFlap", LivingRound,
-            "Chew through the TV wire, then escape.", "Cam.CatFlap", AngryAtFlap, "Cam.Tv"),
-        Level(90, new("CatStart.Hall", 90f), None, null, "CatFlap", BedroomRound,
-            "Wake the sleeping maid, then run!", "Cam.CatFlap", AngryAtFlap, "Cam.SleepBed"),
-        Level(120, new("CatStart.Hall", -90f), new[] { "Fish", "Sausage", "Cheese" }, new("MaidStart.Kitchen", 0f), null, KitchenRound,
-            "Steal the fish, the sausage and the cheese.", null, AngryAtFlap, "Cam.Kitchen"),
-        Level(120, new("CatStart.Hall", 90f), None, new("MaidStart.Hall", -90f), null, HallRound,
-            "Find the code and open the study door.", "Cam.StudyDoor", new("MaidStart.Study", 0f), "Cam.StudyDoor"),
-        Level(120, new("CatStart.Hall", 90f), None, new("MaidStart.Utility", 0f), null, UtilityRound,
-            "Cut the power to the house.", "Cam.PowerBox", new("MaidStart.Utility", 0f), "Cam.PowerBox"),
-        Level(120, new("CatStart.Hall", -90f), new[] { "CookieJar" }, null, null, null,
-            "The Grimbo is loose! Grab the cookies.", null, AngryAtFlap, "Cam.Hall"),
-        Level(150, new("CatStart.Hall", 90f), None, new("MaidStart.Kitchen", 0f), null, KitchenRound,
-            "Get into the study before the Grimbo gets you.", "Cam.StudyDoor", new("MaidStart.Study", 0f), "Cam.StudyDoor"),
-        Level(120, new("CatStart.Study", 180f), None, new("MaidStart.Hall", 0f), null, HallRound,
-            "Knock the clown off its stand with the dart gun.", null, new("MaidStart.Study", 0f), "Cam.Study"),
-        Level(120, new("CatStart.Paddock", 90f), None, null, null, null,
-            "Ride the bull through the garden and collect the apples.", null, AngryAtFlap, "Cam.Paddock"),
-        Level(150, new("CatStart.Garden", 0f), None, new("MaidStart.Garden", 0f), null, GardenRound,
-            "Free the kittens locked in the shed.", null, AngryAtFlap, "Cam.Shed"),
-        Level(150, new("CatStart.Study", 180f), None, null, null, null,
-            "Steal the wand from the wizard dummy.", null, AngryAtFlap, "Cam.Study"),
-        Level(180, new("CatStart.Living", 20f), None, new("MaidStart.Utility", 0f), null, UtilityRound,
-            "Cut the power before the Grimbo gets you.", "Cam.PowerBox", new("MaidStart.Utility", 0f), "Cam.Overview"),
+        new() // level 1
+        {
+            Time = 60, Start = new("CatStart.Living", 20f),
+            Maid = new("MaidStart.Hall.West", 90f), MaidRound = HallAndKitchen,
+            SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
+            Objective = "Sneak out through the cat flap.",
+            IntroCams = ["Intro.LivingHigh", "Intro.KitchenHigh"], Module = Level01CatFlap.Build,
+        },
+        new() // level 2
+        {
+            Time = 60, Start = new("CatStart.Living", 20f),
+            Items = ["Vase"], Maid = new("MaidStart.Hall", -90f), MaidRound = HallRound,
+            SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
+            Objective = "Knock the vase off the coffee table, then escape.",
+            IntroCams = ["Cam.Vase"],
+        },
+        new() // level 3
+        {
+            Time = 90, Start = new("CatStart.Hall", 90f),
+            Items = ["Broom"], MaidRound = UtilityRound,
+            SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
+            Objective = "Steal the broom, dodge the cameras and escape.",
+            IntroCams = ["Cam.Utility"],
+        },
+        new() // level 4
+        {
+            Time = 75, Start = new("CatStart.Hall", 180f),
+            Maid = new("MaidStart.Living", 0f), MaidRound = LivingRound,
+            SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
+            Objective = "Scratch the new sofa, then slip out.",
+            IntroCams = ["Cam.Living"],
+        },
+        new() // level 5
+        {
+            Time = 75, Start = new("CatStart.Hall", 0f),
+            Items = ["Bucket"], Maid = new("MaidStart.Bathroom", 0f), MaidRound = BathroomRound,
+            SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
+            Objective = "Tip over the mop bucket, then escape.",
+            IntroCams = ["Cam.Bucket"],
+        },
+        new() // level 6
+        {
+            Time = 60, Start = new("CatStart.Hall", 90f),
+            Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
+            AngryMaid = new("MaidStart.Bedroom", 0f),
+            Objective = "Hide under the bed before the maid finds you.",
+            IntroCams = ["Cam.Bedroom"],
+        },
+        new() // level 7
+        {
+            Time = 75, Start = new("CatStart.Hall", 90f),
+            Items = ["Pillow"], Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
+            AngryMaid = new("MaidStart.Bedroom", 0f),
+            Objective = "Shred the pillow.",
+            IntroCams = ["Cam.Bedroom"],
+        },
+        new() // level 8
+        {
+            Time = 90, Start = new("CatStart.Hall", -90f),
+            Items = ["Glass.1", "Glass.2", "Glass.3", "Glass.4"], Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
+            AngryMaid = AngryAtFlap,
+            Objective = "Knock every glass off the kitchen shelf.",
+            IntroCams = ["Cam.Shelf"],
+        },
+        new() // level 9
+        {
+            Time = 90, Start = new("CatStart.Hall", 180f),
+            Items = ["Wire"], Maid = new("MaidStart.Living", 0f), MaidRound = LivingRound,
+            SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
+            Objective = "Chew through the TV wire, then escape.",
+            IntroCams = ["Cam.Tv"],
+        },
+        new() // level 10
+        {
+            Time = 90, Start = new("CatStart.Hall", 90f),
+            MaidRound = BedroomRound,
+            SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
+            Objective = "Wake the sleeping maid, then run!",
+            IntroCams = ["Cam.SleepBed"],
+        },
+        new() // level 11
+        {
+            Time = 120, Start = new("CatStart.Hall", -90f),
+            Items = ["Fish", "Sausage", "Cheese"], Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
+            AngryMaid = AngryAtFlap,
+            Objective = "Steal the fish, the sausage and the cheese.",
+            IntroCams = ["Cam.Kitchen"],
+        },
+        new() // level 12
+        {
+            Time = 120, Start = new("CatStart.Hall", 90f),
+            Maid = new("MaidStart.Hall", -90f), MaidRound = HallRound,
+            EndCam = "Cam.StudyDoor", AngryMaid = new("MaidStart.Study", 0f),
+            Objective = "Find the code and open the study door.",
+            IntroCams = ["Cam.StudyDoor"], Module = Level12StudyCode.Build,
+        },
+        new() // level 13
+        {
+            Time = 120, Start = new("CatStart.Hall", 90f),
+            Maid = new("MaidStart.Utility", 0f), MaidRound = UtilityRound,
+            EndCam = "Cam.PowerBox", AngryMaid = new("MaidStart.Utility", 0f),
+            Objective = "Cut the power to the house.",
+            IntroCams = ["Cam.PowerBox"], Module = Level13PowerCut.Build,
+        },
+        new() // level 14
+        {
+            Time = 120, Start = new("CatStart.Hall", -90f),
+            Items = ["CookieJar"],
+            AngryMaid = AngryAtFlap,
+            Objective = "The Grimbo is loose! Grab the cookies.",
+            IntroCams = ["Cam.Hall"],
+        },
+        new() // level 15
+        {
+            Time = 150, Start = new("CatStart.Hall", 90f),
+            Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
+            EndCam = "Cam.StudyDoor", AngryMaid = new("MaidStart.Study", 0f),
+            Objective = "Get into the study before the Grimbo gets you.",
+            IntroCams = ["Cam.StudyDoor"], Module = Level15StudyGrimbo.Build,
+        },
+        new() // level 16
+        {
+            Time = 120, Start = new("CatStart.Study", 180f),
+            Maid = new("MaidStart.Hall", 0f), MaidRound = HallRound,
+            AngryMaid = new("MaidStart.Study", 0f),
+            Objective = "Knock the clown off its stand with the dart gun.",
+            IntroCams = ["Cam.Study"],
+        },
+        new() // level 17
+        {
+            Time = 120, Start = new("CatStart.Paddock", 90f),
+            AngryMaid = AngryAtFlap,
+            Objective = "Ride the bull through the garden and collect the apples.",
+            IntroCams = ["Cam.Paddock"],
+        },
+        new() // level 18
+        {
+            Time = 150, Start = new("CatStart.Garden", 0f),
+            Maid = new("MaidStart.Garden", 0f), MaidRound = GardenRound,
+            AngryMaid = AngryAtFlap,
+            Objective = "Free the kittens locked in the shed.",
+            IntroCams = ["Cam.Shed"],
+        },
+        new() // level 19
+        {
+            Time = 150, Start = new("CatStart.Study", 180f),
+            AngryMaid = AngryAtFlap,
+            Objective = "Steal the wand from the wizard dummy.",
+            IntroCams = ["Cam.Study"],
+        },
+        new() // level 20
+        {
+            Time = 180, Start = new("CatStart.Living", 20f),
+            Maid = new("MaidStart.Utility", 0f), MaidRound = UtilityRound,
+            EndCam = "Cam.PowerBox", AngryMaid = new("MaidStart.Utility", 0f),
+            Objective = "Cut the power before the Grimbo gets you.",
+            IntroCams = ["Cam.Overview"], Module = Level20PowerGrimbo.Build,
+        },
     };
-
-    /// <summary>Intro lengths of the later levels (the set-up's table covers 1 to 11).</summary>
-    public const float LaterIntroSeconds = 8f;
 
     /// <summary>Camera spots of the catalogue's own (position, then the point looked at): level 1's
     /// intro looks down into the roofless house from the living room's side, then drifts over to

@@ -5,8 +5,9 @@ namespace Mischief.Game;
 
 /// <summary>
 /// Plays a level by itself for demos and tests, the way a player would: it only pushes the stick
-/// axes (and presses on-screen buttons) through the input layer. It follows a navigation path to
-/// the open safe place and bends away from a maid that comes close.
+/// axes (and presses on-screen buttons) through the input layer. It works through the level's plan
+/// (<see cref="LevelPlan"/>), following a navigation path to each goal, and bends away from a
+/// maid that comes close.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -24,9 +25,13 @@ public sealed class Autopilot : Behaviour
     Vector3 _plannedTo = new(float.NaN);
     readonly Queue<InputFrame> _presses = new();
     Vector3? _detour;
+    readonly PlanFollower _follower = new();
 
     /// <summary>The stick the autopilot pushed last frame (x right, y forward).</summary>
     public Vector2 Stick { get; private set; }
+
+    /// <summary>Where the autopilot is in the running level's plan.</summary>
+    public PlanFollower Follower => _follower;
 
     /// <summary>Adds the autopilot to the world; it lives across scene loads, so a restarted level plays on.</summary>
     public static Autopilot Attach(World world)
@@ -73,10 +78,9 @@ public sealed class Autopilot : Behaviour
         var level = GamePlayHandler.instance;
         if (level is null || !Alive(level.Player) || !level.Player.activeInHierarchy) return Vector2.Zero;
         if (!ControlsShown(level) || Time.timeScale < 0.5f) return Vector2.Zero;
-        if (!Alive(level.Marker) || !level.Marker.activeInHierarchy) return Vector2.Zero;
 
         var cat = level.Player.transform.position;
-        var goal = level.Marker.transform.position;
+        if (_follower.Target(level, cat, Press) is not { } goal) return Vector2.Zero;
         _replanIn -= Time.deltaTime;
         if (_replanIn <= 0f || Vector3.DistanceSquared(goal, _plannedTo) > 0.01f) Plan(cat, goal);
 
