@@ -41,7 +41,27 @@ public sealed class GamePlayHandler : Behaviour
     /// <summary>The intro length in use (the set-up's table, or the authored value).</summary>
     public float CinematicLength { get => cinematicLength; set => cinematicLength = value; }
 
-    protected override void Awake() => instance = this;
+    /// <summary>The level's one outcome: the first of completed or failed wins.</summary>
+    public LevelOutcome Outcome { get; } = new();
+
+    /// <summary>Whether the running level has been decided (no level running counts as not over).</summary>
+    public static bool LevelIsOver => instance is { } handler && handler.Outcome.IsDecided;
+
+    /// <summary>
+    /// Whether an opponent may notice, chase or catch <paramref name="cat"/>: an inactive cat (the
+    /// intro, hidden, caught) counts as absent, and nobody hunts once the level is decided.
+    /// </summary>
+    public static bool CatInPlay(Transform? cat) => Alive(cat) && cat.gameObject.activeInHierarchy && !LevelIsOver;
+
+    protected override void Awake()
+    {
+        instance = this;
+        // The clock stops the moment the level is decided, whoever decided it.
+        Outcome.Decided += _ =>
+        {
+            if (Alive(Timer) && Timer.GetComponent<TimerScript>() is { } timer) timer.LevelCompleteOrFailed = true;
+        };
+    }
 
     protected override void OnDestroy()
     {
@@ -99,7 +119,24 @@ public sealed class GamePlayHandler : Behaviour
     public void activeEndCam()
     {
         var level = CurrentLevel;
-        if (level is null) return;
+        if (level is null || !Outcome.TryDecide(LevelEnd.Completed)) return;
+        EndShot(level);
+    }
+
+    bool endShotStarted;
+
+    /// <summary>The end shot of a completion that was decided earlier, when its own sequence began
+    /// (a door that swings open first); once.</summary>
+    public void ContinueCompletion()
+    {
+        var level = CurrentLevel;
+        if (level is null || Outcome.Result != LevelEnd.Completed || endShotStarted) return;
+        EndShot(level);
+    }
+
+    void EndShot(Levels level)
+    {
+        endShotStarted = true;
         if (Alive(level.EndCam))
         {
             if (Alive(level.MaidPosition) && Alive(Maid)) Maid.SetActive(false);

@@ -1,36 +1,38 @@
-using Mischief.Engine;
-
 namespace Mischief.Game;
 
+/// <summary>How a level ended.</summary>
+public enum LevelEnd { None = 0, Completed = 1, Failed = 2 }
+
 /// <summary>
-/// One outcome per level: the first of a win (from the moment the winning sequence starts, such
-/// as a door beginning to swing) or a loss counts, and anything later does nothing. The mark sits
-/// on the level's handler, so it goes with the scene.
+/// One outcome per level: whichever raiser ends the level first decides it, and every later raiser
+/// of any outcome finds the level already decided and does nothing. Later steps of the winning
+/// outcome's own flow (the end shot's panel, the catch scene's failed panel) are still admitted.
+/// An opponent that ends the level calls <see cref="TryDecide"/> with <see cref="LevelEnd.Failed"/>
+/// before its capture scene and does nothing when it returns false, or raises the UI controller's
+/// failed event, whose listener decides; every opponent checks
+/// <see cref="GamePlayHandler.CatInPlay"/> before it notices or catches the cat.
 /// </summary>
-public static class LevelOutcome
+public sealed class LevelOutcome
 {
-    sealed class Mark : Behaviour
+    public LevelEnd Result { get; private set; }
+
+    public bool IsDecided => Result != LevelEnd.None;
+
+    /// <summary>Raised once, when the outcome is decided.</summary>
+    public event Action<LevelEnd>? Decided;
+
+    /// <summary>Decides the level as <paramref name="end"/> if nothing has yet: true only for the
+    /// first raiser. Use it where the raiser itself starts the ending (a catch, an end shot).</summary>
+    public bool TryDecide(LevelEnd end)
     {
-        public bool decided;
-    }
-
-    static Mark? Current =>
-        GamePlayHandler.instance is { } handler ? handler.GetComponent<Mark>() ?? handler.gameObject.AddComponent<Mark>() : null;
-
-    /// <summary>No outcome yet: the level is neither won, nor being won, nor lost.</summary>
-    public static bool IsOpen => !(UIManager.Instance?.islevelCompleted ?? false) && Current is not { decided: true };
-
-    /// <summary>Claims the outcome; false when one was already decided.</summary>
-    public static bool Claim()
-    {
-        if (!IsOpen || Current is not { } mark) return false;
-        mark.decided = true;
+        if (end == LevelEnd.None) throw new ArgumentOutOfRangeException(nameof(end), "A level cannot end with no outcome.");
+        if (IsDecided) return false;
+        Result = end;
+        Decided?.Invoke(end);
         return true;
     }
 
-    /// <summary>Claims a loss and raises the level-failed event once.</summary>
-    public static void Fail()
-    {
-        if (Claim()) UIManager.Instance?.OnLevelFailedEvent.Invoke();
-    }
+    /// <summary>True while <paramref name="end"/> may still go ahead: it decides an undecided level,
+    /// and lets a step of the outcome that already won carry on. Any other outcome is refused.</summary>
+    public bool Admit(LevelEnd end) => TryDecide(end) || Result == end;
 }

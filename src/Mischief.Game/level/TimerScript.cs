@@ -32,6 +32,7 @@ public sealed class TimerScript : Behaviour
         timeLeft -= 1f;
         RefreshDisplay();
         yield return new WaitForSeconds(1f);
+        if (LevelCompleteOrFailed) yield break;
         if (timeLeft == 0f) UIManager.Instance?.OnTimesUp.Invoke();
         else clock = false;
     }

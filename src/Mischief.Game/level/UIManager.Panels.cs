@@ -14,6 +14,8 @@ public sealed partial class UIManager
 
     public void WatchVideoPanel()
     {
+        // Time that runs out after the level was decided offers nothing.
+        if (GamePlayHandler.LevelIsOver) return;
         if (Alive(Level?.FadeImg)) Level!.FadeImg!.gameObject.SetActive(false);
         Level?.SetControlsShown(false);
         if (!Alive(WatchVideoPannel)) return;
@@ -41,6 +43,7 @@ public sealed partial class UIManager
 
     void GrantMoreTime()
     {
+        if (GamePlayHandler.LevelIsOver) return;
         Level?.SetControlsShown(true);
         if (Alive(TimerObject) && TimerObject.GetComponent<TimerScript>() is { } timer)
         {

@@ -54,8 +54,8 @@ public sealed partial class UIManager : Behaviour
     protected override void Start()
     {
         OpenObjective();
-        OnLevelComplete.AddListener(() => StartCoroutine(LevelCompleteDelay()));
-        OnLevelFailedEvent.AddListener(() => StartCoroutine(LevelFailedDelay()));
+        OnLevelComplete.AddListener(() => { if (FirstCompletion()) StartCoroutine(LevelCompleteDelay()); });
+        OnLevelFailedEvent.AddListener(() => { if (Decides(LevelEnd.Failed)) StartCoroutine(LevelFailedDelay()); });
         OnCameraCaught.AddListener(CameraCaught);
         OnTimesUp.AddListener(WatchVideoPanel);
         OnWatchVideoSuccessfully.AddListener(GrantMoreTime);
@@ -80,6 +80,7 @@ public sealed partial class UIManager : Behaviour
 
     public void OnLevelCompletePannelShow()
     {
+        if (!Admits(LevelEnd.Completed) || islevelCompleted) return;
         GameAudio.StopMusic(c => c.GamePlayClip);
         GameAudio.StopEffects();
         GameAudio.Effect(c => c.LevelSuccessClip);
@@ -124,6 +125,8 @@ public sealed partial class UIManager : Behaviour
 
     public void OnLevelFailedPannelShow()
     {
+        if (!Admits(LevelEnd.Failed) || failedPanelShown) return;
+        failedPanelShown = true;
         GameAudio.StopMusic(c => c.GamePlayClip);
         GameAudio.StopEffects();
         if (Alive(DummyCamera)) DummyCamera.SetActive(true);
@@ -148,6 +151,7 @@ public sealed partial class UIManager : Behaviour
 
     void CameraCaught()
     {
+        if (!Decides(LevelEnd.Failed)) return;
         if (Alive(CameraImg)) CameraImg.SetActive(true);
         Invoke(OnLevelFailedPannelShow, 1.5f);
     }
@@ -156,6 +160,23 @@ public sealed partial class UIManager : Behaviour
     {
         if (Alive(Level?.Maid)) Destroy(Level!.Maid);
         if (removeCat && Alive(Level?.Player)) Destroy(Level!.Player);
+    }
+
+    // A failure is raised by what caused it (a capture, a camera, a declined video), so only the
+    // first raiser goes ahead. Completion is also raised by the end shot after it decided the
+    // level, so its event admits a decided completion, once; the panels admit their own outcome.
+    bool completeDelayStarted;
+    bool failedPanelShown;
+
+    static bool Decides(LevelEnd end) => Level?.Outcome.TryDecide(end) ?? true;
+
+    static bool Admits(LevelEnd end) => Level?.Outcome.Admit(end) ?? true;
+
+    bool FirstCompletion()
+    {
+        if (!Admits(LevelEnd.Completed) || completeDelayStarted) return false;
+        completeDelayStarted = true;
+        return true;
     }
 
     TimerScript? Timer => Alive(Level?.Timer) ? Level!.Timer!.GetComponent<TimerScript>() : null;

@@ -48,9 +48,23 @@ public sealed class EnemyScript : Behaviour
         if (!Alive(Instance)) Instance = this;
     }
 
+    protected override void OnDisable() => EndSlowMotion();
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        EndSlowMotion();
+    }
+
+    // A catch scene cut off in its slow motion (the maid hidden or removed, the scene left) must
+    // not leave the game running at half speed.
+    bool slowMotion;
+
+    void EndSlowMotion()
+    {
+        if (!slowMotion) return;
+        slowMotion = false;
+        Time.timeScale = 1f;
     }
 
     protected override void Start()
@@ -74,7 +88,15 @@ public sealed class EnemyScript : Behaviour
             SoundCheck = false;
             return;
         }
-        float d = Alive(objectToChase) ? Vector3.Distance(transform.position, objectToChase.position) : float.PositiveInfinity;
+        if (GamePlayHandler.LevelIsOver && !PlayerCaptured)
+        {
+            StandDown();
+            return;
+        }
+        // A cat out of play (the intro, hidden, already caught) is not there to be seen.
+        float d = GamePlayHandler.CatInPlay(objectToChase)
+            ? Vector3.Distance(transform.position, objectToChase!.position)
+            : float.PositiveInfinity;
         if (d > ChaseDistance && !PlayerCaptured) Patrol();
         else if (d > CatchDistance || PlayerCaptured) Chase();
         else if (!UpdateCheck) CatchCat();
@@ -101,6 +123,15 @@ public sealed class EnemyScript : Behaviour
         }
         anim?.SetTrigger("run");
         if (Alive(agent)) agent.speed = RunSpeed;
+    }
+
+    // Another ending decided the level: stop where she is and fall quiet.
+    void StandDown()
+    {
+        if (Alive(agent)) agent.isStopped = true;
+        anim?.SetTrigger("idle");
+        if (SoundCheck) GameAudio.StopEffect(c => c.RunMaid);
+        SoundCheck = false;
     }
 
     void FollowWaypoints()
@@ -133,15 +164,14 @@ public sealed class EnemyScript : Behaviour
 
     void CatchCat()
     {
+        // Whatever ended the level first wins; a catch after it does nothing.
+        if (GamePlayHandler.instance is { } handler && !handler.Outcome.TryDecide(LevelEnd.Failed)) return;
         PlayerCaptured = true;
         UpdateCheck = true;
         anim?.SetTrigger("attack");
         Log.Info("Catched");
         currentState = EnemyStates.Catch;
-        // The level is lost from this moment: the clock must not run out (and offer a video)
-        // during the catch scene that leads to the failed panel.
         var level = GamePlayHandler.instance;
-        if (Alive(level?.Timer) && level!.Timer!.GetComponent<TimerScript>() is { } timer) timer.LevelCompleteOrFailed = true;
         if (Alive(Broom)) Broom.SetActive(true);
         if (Alive(level?.Player)) level!.Player!.SetActive(false);
         if (Alive(level?.EndCam)) level!.EndCam!.SetActive(true);
@@ -167,6 +197,7 @@ public sealed class EnemyScript : Behaviour
         SoundCheck = true;
         if (Alive(level?.ControlUi)) level!.ControlUi!.SetActive(false);
         Time.timeScale = 0.5f;
+        slowMotion = true;
         yield return new WaitForSecondsRealtime(3f);
 
         GameAudio.Effect(c => c.Die);
@@ -175,6 +206,7 @@ public sealed class EnemyScript : Behaviour
         yield return new WaitForSecondsRealtime(0.5f);
 
         Time.timeScale = 1f;
+        slowMotion = false;
         if (FadeImage is { } fade)
         {
             fade.gameObject.SetActive(true);
@@ -202,6 +234,7 @@ public sealed class EnemyScript : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Player")) return;
+        if (GamePlayHandler.LevelIsOver && !PlayerCaptured) return;
         Log.Info("pakra gaya");
         if (Alive(objectToChase) && objectToChase.childCount >= 2)
         {

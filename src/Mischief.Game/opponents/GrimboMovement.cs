@@ -96,7 +96,7 @@ public sealed class GrimboMovement : Behaviour
 
     /// <summary>The cat is in play: shown and the level's outcome still open.</summary>
     bool CatInPlay() =>
-        Alive(target) && target.activeInHierarchy && !(UIManager.Instance?.islevelCompleted ?? false) && LevelOutcome.IsOpen;
+        Alive(target) && GamePlayHandler.CatInPlay(target.transform) && !(UIManager.Instance?.islevelCompleted ?? false);
 
     void Chase()
     {
@@ -151,7 +151,9 @@ public sealed class GrimboMovement : Behaviour
         if (Alive(FreezeParticle)) FreezeParticle.SetActive(true);
         if (Alive(handler?.Player)) handler!.Player!.SetActive(false);
         if (Alive(CaughtText)) CaughtText.text = CaughtLine;
-        LevelOutcome.Fail();
+        // The controller's listener decides the level as failed (nothing decided it before: the
+        // capture check saw the cat in play this very frame).
+        UIManager.Instance?.OnLevelFailedEvent.Invoke();
     }
 
     public void FaceWayPoint()

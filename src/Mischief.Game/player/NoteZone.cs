@@ -8,9 +8,14 @@ public sealed class NoteZone : Behaviour
 {
     public GameObject? shown;
 
+    /// <summary>True once the cat has stood there and seen it.</summary>
+    public bool WasRead { get; private set; }
+
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("Player") && Alive(shown) && !shown.activeSelf) shown.SetActive(true);
+        if (!other.CompareTag("Player") || !Alive(shown)) return;
+        WasRead = true;
+        if (!shown.activeSelf) shown.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -121,19 +121,20 @@ public sealed class PinCodeCheck : Behaviour
             Code.text = ErrorText;
             return;
         }
-        if (!LevelOutcome.Claim()) return;
+        // The level is won from here: nothing caught during the door's swing counts.
+        if (GamePlayHandler.instance is not { } level || !level.Outcome.TryDecide(LevelEnd.Completed)) return;
         _opened = true;
-        GamePlayHandler.instance?.SetControlsShown(true);
+        level.SetControlsShown(true);
         if (Alive(PinCodePanel)) PinCodePanel.SetActive(false);
         HideButtons();
         if (GetComponent<BoxCollider>() is { } volume) volume.enabled = false;
         if (!Alive(Door))
         {
-            GamePlayHandler.instance?.activeEndCam();
+            level.ContinueCompletion();
             return;
         }
         if (Door.GetComponent<DoorOpener>() is { } opener) opener.isdoorOpen = true;
         foreach (var solid in Door.GetComponentsInChildren<Collider>()) solid.enabled = false;
-        Door.transform.TweenRotation(DoorOpenAngles, DoorSwingSeconds).OnComplete(() => GamePlayHandler.instance?.activeEndCam());
+        Door.transform.TweenRotation(DoorOpenAngles, DoorSwingSeconds).OnComplete(() => GamePlayHandler.instance?.ContinueCompletion());
     }
 }

@@ -30,7 +30,8 @@ public sealed class PowerHandler : Behaviour
 
     public void CutDownPower()
     {
-        if (_cut || !LevelOutcome.Claim()) return;
+        // The level is won from the press: a catch during the switch's sequence does not count.
+        if (_cut || GamePlayHandler.instance is not { } level || !level.Outcome.TryDecide(LevelEnd.Completed)) return;
         _cut = true;
         if (!Alive(Door)) { ThrowLever(); return; }
         Door.transform.TweenLocalRotation(DoorOpenAngles, StepSeconds).OnComplete(ThrowLever);
@@ -54,7 +55,7 @@ public sealed class PowerHandler : Behaviour
             Destroy(sparks, SparkSeconds);
         }
         GameAudio.Effect(c => c.Spark);
-        GamePlayHandler.instance?.activeEndCam();
+        GamePlayHandler.instance?.ContinueCompletion();
     }
 
     static Transform Bulb(GameObject fitting) => fitting.transform.Find("Bulb") ?? fitting.transform;

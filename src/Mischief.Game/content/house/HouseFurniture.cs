@@ -55,9 +55,10 @@ public static class HouseFurniture
         P("Lamp.Bedroom", "Lamp", 11.5f, 0, 7.5f),
         P("Plant.Bedroom", "Plant", 4.6f, 0, 7.5f),
         P("Armchair.Bedroom", "Armchair", 5.2f, 0, 4.6f, 120f),
-        // Study. Its door's code pad hangs on the corridor wall across from the door, turned a
-        // touch, so a cat that walks up to it faces it within the pad's narrow window.
-        P("CodePad", "CodePad", 6.2f, 0, 1.9f, 185f),
+        // Study. The code pad that unlocks its door hangs on the corridor's north wall at the head
+        // of the entrance hall, turned a touch: a cat coming up the hall walks straight at it and
+        // faces it within the pad's narrow window.
+        P("CodePad", "CodePad", 0.3f, 0, 1.9f, 185f),
         P("Desk", "Desk", 10f, 0, -7.45f),
         P("Clown", "Clown", 4.2f, 0, -6.2f, 45f),
         P("DartTarget.1", "DartTarget", 2.9f, 0, -7.3f, 30f),

@@ -46,7 +46,7 @@ public static class HouseSpots
         ("SleepBed", V(8.6f, 7.2f)),
         ("MaidSleep", V(10f, 6.9f, Props.BedTopHeight)),
         ("PowerBox.Front", V(-0.6f, 4.5f)),
-        ("CodePad.Front", V(6.15f, 1.3f)),
+        ("CodePad.Front", V(0.25f, 1.3f)),
         ("Shed.Door", V(-10f, 19.8f)),
         ("Shed.Inside", V(-10f, 21.8f)),
         ("Paddock", V(9f, 19f)),

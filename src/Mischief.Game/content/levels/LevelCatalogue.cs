@@ -117,15 +117,15 @@ public static class LevelCatalogue
         new() // level 12
         {
             Time = 120, Start = new("CatStart.Hall", 90f),
-            Maid = new("MaidStart.Hall", -90f), MaidRound = HallRound,
+            Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.StudyDoor", AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Find the code and open the study door.",
             IntroCams = ["Cam.StudyDoor"], Module = Level12StudyCode.Build,
         },
         new() // level 13
         {
-            Time = 120, Start = new("CatStart.Hall", 90f),
-            Maid = new("MaidStart.Utility", 0f), MaidRound = UtilityRound,
+            Time = 120, Start = new("CatStart.Living", 20f),
+            Maid = new("MaidStart.Hall", -90f), MaidRound = HallRound,
             EndCam = "Cam.PowerBox", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power to the house.",
             IntroCams = ["Cam.PowerBox"], Module = Level13PowerCut.Build,
@@ -141,7 +141,7 @@ public static class LevelCatalogue
         new() // level 15
         {
             Time = 150, Start = new("CatStart.Hall", 90f),
-            Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
+            Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.StudyDoor", AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Get into the study before the Grimbo gets you.",
             IntroCams = ["Cam.StudyDoor"], Module = Level15StudyGrimbo.Build,
@@ -179,7 +179,7 @@ public static class LevelCatalogue
         new() // level 20
         {
             Time = 180, Start = new("CatStart.Living", 20f),
-            Maid = new("MaidStart.Utility", 0f), MaidRound = UtilityRound,
+            Maid = new("MaidStart.Hall", -90f), MaidRound = HallRound,
             EndCam = "Cam.PowerBox", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power before the Grimbo gets you.",
             IntroCams = ["Cam.Overview"], Module = Level20PowerGrimbo.Build,

@@ -9,7 +9,7 @@ namespace Mischief.Game;
 /// camera that frames the Grimbo over an ice-blue stand-in of the cat where it was caught, wrapped
 /// in a freeze cloud.
 /// </summary>
-public static class GamePlayGrimbo
+public static class GrimboBuilder
 {
     static readonly Color Ice = new(0.62f, 0.86f, 1f);
 

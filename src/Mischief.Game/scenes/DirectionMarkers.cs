@@ -7,7 +7,7 @@ namespace Mischief.Game;
 /// The screen layer named "Waypoints" that direction markers live on, and their templates: a
 /// coloured ring with the distance under it. Red marks an opponent, gold the goal.
 /// </summary>
-public static class GamePlayDirectionMarkers
+public static class DirectionMarkers
 {
     public static readonly Color OpponentColour = new(0.92f, 0.27f, 0.22f);
     public static readonly Color GoalColour = new(1f, 0.8f, 0.25f);
