@@ -9,14 +9,14 @@ namespace Mischief.Bench.Core;
 /// 500 running tweens. Goal: no allocation per frame once warm, and well under 0.25 ms.
 /// </summary>
 [MemoryDiagnoser]
-public class FrameBenchmarks
+public class FrameBenchmarks : IDisposable
 {
     const int ObjectCount = 2000;
 
     World _world = null!;
 
     [Params(0, 500)]
-    public int RunningTweens;
+    public int RunningTweens { get; set; }
 
     sealed class Drifter : Behaviour
     {
@@ -53,5 +53,9 @@ public class FrameBenchmarks
     public void Frame() => _world.Step(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -7,7 +7,7 @@ namespace Mischief.Bench.Core;
 /// <summary>One frame with 500 running routines (half waiting a frame, half waiting scaled
 /// seconds) and 500 repeating delayed calls: the scheduler must not allocate once warm.</summary>
 [MemoryDiagnoser]
-public class TimingBenchmarks
+public class TimingBenchmarks : IDisposable
 {
     World _world = null!;
 
@@ -46,5 +46,9 @@ public class TimingBenchmarks
     public void Frame() => _world.Step(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

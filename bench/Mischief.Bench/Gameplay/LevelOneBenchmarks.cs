@@ -12,7 +12,7 @@ namespace Mischief.Bench.Gameplay;
 /// benchmark does without ever ending in a catch. Goal: at least 2,000 frames per second.
 /// </summary>
 [MemoryDiagnoser]
-public class LevelOneBenchmarks
+public class LevelOneBenchmarks : IDisposable
 {
     const float Frame = 1f / 60f;
     EngineHost _host = null!;
@@ -45,11 +45,12 @@ public class LevelOneBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         _host.Dispose();
         try { Directory.Delete(_dataDirectory, recursive: true); }
         catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

@@ -6,7 +6,7 @@ namespace Mischief.Bench.Navigation;
 
 /// <summary>One frame in which 10 agents each get a new destination (so each plans a new path) and walk. Goal: no allocation.</summary>
 [MemoryDiagnoser]
-public class AgentFrameBenchmarks
+public class AgentFrameBenchmarks : IDisposable
 {
     World _world = null!;
     NavMeshAgent[] _agents = null!;
@@ -40,5 +40,9 @@ public class AgentFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -7,7 +7,7 @@ namespace Mischief.Bench.Navigation;
 
 /// <summary>A path query across the game's own house (baked from its static colliders, 0.25 m cells), kitchen to study.</summary>
 [MemoryDiagnoser]
-public class GameHousePathBenchmarks
+public class GameHousePathBenchmarks : IDisposable
 {
     World _world = null!;
     Vector3 _from, _to;
@@ -34,5 +34,9 @@ public class GameHousePathBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

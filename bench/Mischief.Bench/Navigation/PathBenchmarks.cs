@@ -10,7 +10,7 @@ namespace Mischief.Bench.Navigation;
 /// next one. Goal: under 0.5 ms, no allocation.
 /// </summary>
 [MemoryDiagnoser]
-public class PathBenchmarks
+public class PathBenchmarks : IDisposable
 {
     World _world = null!;
     readonly List<Vector3> _corners = new();
@@ -33,5 +33,9 @@ public class PathBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -10,12 +10,12 @@ namespace Mischief.Bench.Physics;
 /// sleeping), the worst case. Goal: under 1 ms and no allocation.
 /// </summary>
 [MemoryDiagnoser]
-public class PhysicsStepBenchmarks
+public class PhysicsStepBenchmarks : IDisposable
 {
     World _world = null!;
 
     [Params(false, true)]
-    public bool Awake;
+    public bool Awake { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -47,5 +47,9 @@ public class PhysicsStepBenchmarks
     public void Step() => _world.Physics.Step(0.02f);
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -6,7 +6,7 @@ namespace Mischief.Bench.Physics;
 
 /// <summary>1,000 ray casts of up to 20 m through a room of 150 static boxes and 20 triggers. Goal: under 2 µs a ray, no allocation.</summary>
 [MemoryDiagnoser]
-public class RaycastBenchmarks
+public class RaycastBenchmarks : IDisposable
 {
     const int Rays = 1000;
     World _world = null!;
@@ -49,5 +49,9 @@ public class RaycastBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

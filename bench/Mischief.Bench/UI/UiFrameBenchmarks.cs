@@ -10,15 +10,15 @@ namespace Mischief.Bench.UI;
 /// stick or dragging to look, and a movement key held. Goal: no allocation per frame once warm.
 /// </summary>
 [MemoryDiagnoser]
-public class UiFrameBenchmarks
+public class UiFrameBenchmarks : IDisposable
 {
-    public enum Pointer { Hovering, HoldingStick, DraggingLook }
+    public enum PointerUse { Hovering, HoldingStick, DraggingLook }
 
     World _world = null!;
     int _step;
 
-    [Params(Pointer.Hovering, Pointer.HoldingStick, Pointer.DraggingLook)]
-    public Pointer Mode;
+    [Params(PointerUse.Hovering, PointerUse.HoldingStick, PointerUse.DraggingLook)]
+    public PointerUse Mode { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -44,9 +44,9 @@ public class UiFrameBenchmarks
         device.SetKey(KeyCode.W, true);
         switch (Mode)
         {
-            case Pointer.Hovering: device.MousePosition = new Vector2(500, 100); break;
-            case Pointer.HoldingStick: device.MousePosition = new Vector2(230, 240); device.SetMouseButton(0, true); break;
-            case Pointer.DraggingLook: device.MousePosition = new Vector2(900, 300); device.SetMouseButton(0, true); break;
+            case PointerUse.Hovering: device.MousePosition = new Vector2(500, 100); break;
+            case PointerUse.HoldingStick: device.MousePosition = new Vector2(230, 240); device.SetMouseButton(0, true); break;
+            case PointerUse.DraggingLook: device.MousePosition = new Vector2(900, 300); device.SetMouseButton(0, true); break;
         }
         for (int i = 0; i < 120; i++) Frame();
     }
@@ -61,7 +61,7 @@ public class UiFrameBenchmarks
     [Benchmark]
     public void Frame()
     {
-        if (Mode == Pointer.DraggingLook)
+        if (Mode == PointerUse.DraggingLook)
         {
             // Back and forth across the look area, so the drag never runs off it.
             _step++;
@@ -71,5 +71,9 @@ public class UiFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -15,7 +15,7 @@ public sealed class RaylibMixer : IAudioMixer
     /// <summary>Frames per half-buffer: 46 ms at 44.1 kHz, enough to ride out a slow frame.</summary>
     public const int BufferFrames = 2048;
 
-    readonly Dictionary<int, VoiceStream> _voices = new();
+    readonly Dictionary<int, StreamedVoice> _voices = new();
     readonly List<int> _finished = new();
 
     public RaylibMixer(EngineLog log, bool mute)
@@ -36,7 +36,7 @@ public sealed class RaylibMixer : IAudioMixer
     {
         if (!IsOpen) return;
         Stop(voiceId);
-        var voice = new VoiceStream(clip, loop, startSeconds, BufferFrames);
+        var voice = new StreamedVoice(clip, loop, startSeconds, BufferFrames);
         if (!voice.IsValid)
         {
             voice.Dispose();

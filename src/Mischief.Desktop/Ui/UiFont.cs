@@ -17,6 +17,7 @@ public sealed class UiFont : IDisposable
     public const int BaseSize = 64;
 
     readonly bool _owned;
+    Font _font;
 
     public UiFont(EngineLog log, string family = "sans")
     {
@@ -24,12 +25,12 @@ public sealed class UiFont : IDisposable
         if (file is not null)
         {
             int[] codepoints = Codepoints();
-            Font = LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
-            if (IsFontValid(Font) && Font.Texture.Id != 0)
+            _font = LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+            if (IsFontValid(_font) && _font.Texture.Id != 0)
             {
                 _owned = true;
-                GenTextureMipmaps(ref Font.Texture);
-                SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
+                GenTextureMipmaps(ref _font.Texture);
+                SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
                 FilePath = file;
                 return;
             }
@@ -37,10 +38,10 @@ public sealed class UiFont : IDisposable
         log.Warning(file is null
             ? $"No '{family}' font found through fontconfig; using the built-in font (ASCII only)."
             : $"The font {file} could not be loaded; using the built-in font (ASCII only).");
-        Font = GetFontDefault();
+        _font = GetFontDefault();
     }
 
-    public Font Font;
+    public Font Font => _font;
 
     /// <summary>The TrueType file in use, or null for the built-in font.</summary>
     public string? FilePath { get; }

@@ -28,9 +28,9 @@ public sealed class Animator : Behaviour
     float _time, _previousTime, _fadeElapsed, _fadeDuration;
     bool _justEntered;
 
-    public AnimatorController? controller;
+    public AnimatorController? controller { get; set; }
     /// <summary>Playback speed multiplier for every state.</summary>
-    public float speed = 1f;
+    public float speed { get; set; } = 1f;
 
     /// <summary>A stable id for a parameter or state name (the same name always gives the same id).</summary>
     public static int StringToHash(string name)

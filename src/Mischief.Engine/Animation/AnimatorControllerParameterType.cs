@@ -1,5 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Mischief.Engine;
 
+[SuppressMessage("Naming", "CA1720", Justification = "The kinds of value an animation parameter holds, as controllers name them.")]
 public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }
 
 /// <summary>How a transition condition tests its parameter.</summary>

@@ -15,15 +15,15 @@ public sealed class AudioSource : Behaviour
     float _startTime;
     int _sourceId;
 
-    public AudioClip? clip;
-    public bool loop;
+    public AudioClip? clip { get; set; }
+    public bool loop { get; set; }
     /// <summary>0–1 (values outside are clamped when mixed).</summary>
-    public float volume = 1f;
+    public float volume { get; set; } = 1f;
     /// <summary>Playback-rate factor.</summary>
-    public float pitch = 1f;
-    public bool mute;
+    public float pitch { get; set; } = 1f;
+    public bool mute { get; set; }
     /// <summary>Play the clip whenever the source becomes enabled.</summary>
-    public bool playOnAwake = true;
+    public bool playOnAwake { get; set; } = true;
 
     internal int SourceId => _sourceId == 0 ? _sourceId = World.Audio.NewSourceId() : _sourceId;
 

@@ -244,5 +244,6 @@ public sealed partial class World : IDisposable
     {
         Physics.Dispose();
         Audio.Dispose();
+        Input.Dispose();
     }
 }

@@ -15,7 +15,7 @@ namespace Mischief.Engine;
 /// player's controls (see <see cref="InputBindings"/>) read nothing from any source; the UI still
 /// gets every key.</para>
 /// </summary>
-public sealed class InputSystem
+public sealed class InputSystem : IDisposable
 {
     readonly Queue<InputFrame> _queued = new();
     readonly List<TouchControls> _touchLayers = new();
@@ -137,6 +137,9 @@ public sealed class InputSystem
     }
 
     public bool IsRecording => _recorder is not null;
+
+    /// <summary>Closes a recording still running.</summary>
+    public void Dispose() => StopRecording();
 
     /// <summary>Samples these frames, one per frame, before any other source.</summary>
     public void StartReplay(IReadOnlyList<InputFrame> frames)

@@ -6,9 +6,9 @@ namespace Mischief.Engine;
 /// down on <see cref="area"/> stays down. It holds a named button and, optionally, a key.</summary>
 public sealed class TouchButton
 {
-    public RectTransform? area;
-    public string button = "";
-    public KeyCode key = KeyCode.None;
+    public RectTransform? area { get; set; }
+    public string button { get; set; } = "";
+    public KeyCode key { get; set; } = KeyCode.None;
 }
 
 /// <summary>
@@ -26,22 +26,22 @@ public sealed class TouchControls : Behaviour
 {
     enum Grab { None, Stick, Look, Button }
 
-    public RectTransform? stickArea;
+    public RectTransform? stickArea { get; set; }
     /// <summary>Moved with the finger inside the stick, if set (the knob picture).</summary>
-    public RectTransform? stickKnob;
+    public RectTransform? stickKnob { get; set; }
     /// <summary>Full deflection distance in canvas units; half the stick area's width when 0.</summary>
-    public float stickRadius;
-    public float deadZone = 0.15f;
-    public string horizontalAxis = "Horizontal";
-    public string verticalAxis = "Vertical";
+    public float stickRadius { get; set; }
+    public float deadZone { get; set; } = 0.15f;
+    public string horizontalAxis { get; set; } = "Horizontal";
+    public string verticalAxis { get; set; } = "Vertical";
 
-    public RectTransform? lookArea;
+    public RectTransform? lookArea { get; set; }
     /// <summary>Look-axis units per pixel of drag.</summary>
-    public float lookSensitivity = 0.1f;
-    public string lookXAxis = "Mouse X";
-    public string lookYAxis = "Mouse Y";
+    public float lookSensitivity { get; set; } = 0.1f;
+    public string lookXAxis { get; set; } = "Mouse X";
+    public string lookYAxis { get; set; } = "Mouse Y";
 
-    public List<TouchButton> buttons = new();
+    public List<TouchButton> buttons { get; set; } = new();
 
     Grab _grab;
     int _buttonIndex;

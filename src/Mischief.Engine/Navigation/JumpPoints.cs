@@ -77,12 +77,12 @@ internal sealed class JumpPoints
         if (parent == cell)
         {
             for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                if ((dx == 0 && dz == 0) || !Open(x + dx, z + dz)) continue;
-                if (dx != 0 && dz != 0 && (!Open(x + dx, z) || !Open(x, z + dz))) continue;
-                output[n++] = dx; output[n++] = dz;
-            }
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if ((dx == 0 && dz == 0) || !Open(x + dx, z + dz)) continue;
+                    if (dx != 0 && dz != 0 && (!Open(x + dx, z) || !Open(x, z + dz))) continue;
+                    output[n++] = dx; output[n++] = dz;
+                }
             return n;
         }
         int sx = Math.Sign(x - parent % _width), sz = Math.Sign(z - parent / _width);

@@ -73,18 +73,18 @@ internal static class NavGridBaker
         CellRange(box, origin, cellSize, width, depth, out int x0, out int x1, out int z0, out int z1);
         var body = shape.RigidBody!;
         for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
-        {
-            // A ray straight down finds this shape's top at the cell centre (it may be a rotated box).
-            JVector from = new(origin.X + (x + 0.5f) * cellSize, box.Max.Y + 0.1f, origin.Y + (z + 0.5f) * cellSize);
-            JVector down = new(0, -1, 0);
-            JQuaternion q = body.Orientation;
-            JVector p = body.Position;
-            if (!NarrowPhase.RayCast(shape, q, p, from, down, out float lambda, out _)) continue;
-            float top = MathF.Round((from.Y - lambda) * 1e4f) / 1e4f; // drop the ray's rounding noise
-            int i = z * width + x;
-            if (float.IsNaN(height[i]) || top > height[i]) height[i] = top;
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                // A ray straight down finds this shape's top at the cell centre (it may be a rotated box).
+                JVector from = new(origin.X + (x + 0.5f) * cellSize, box.Max.Y + 0.1f, origin.Y + (z + 0.5f) * cellSize);
+                JVector down = new(0, -1, 0);
+                JQuaternion q = body.Orientation;
+                JVector p = body.Position;
+                if (!NarrowPhase.RayCast(shape, q, p, from, down, out float lambda, out _)) continue;
+                float top = MathF.Round((from.Y - lambda) * 1e4f) / 1e4f; // drop the ray's rounding noise
+                int i = z * width + x;
+                if (float.IsNaN(height[i]) || top > height[i]) height[i] = top;
+            }
     }
 
     static void MarkObstacle(RigidBodyShape shape, JBoundingBox box, Vector2 origin, float cellSize, int width, int depth,
@@ -98,13 +98,13 @@ internal static class NavGridBaker
         JQuaternion q = body.Orientation;
         JVector p = body.Position;
         for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
-        {
-            int i = z * width + x;
-            if (blocked[i]) continue;
-            JVector centre = new(origin.X + (x + 0.5f) * cellSize, (top + bottom) * 0.5f, origin.Y + (z + 0.5f) * cellSize);
-            if (NarrowPhase.Overlap(column, shape, identity, q, centre, p)) blocked[i] = true;
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = z * width + x;
+                if (blocked[i]) continue;
+                JVector centre = new(origin.X + (x + 0.5f) * cellSize, (top + bottom) * 0.5f, origin.Y + (z + 0.5f) * cellSize);
+                if (NarrowPhase.Overlap(column, shape, identity, q, centre, p)) blocked[i] = true;
+            }
     }
 
     static void CellRange(JBoundingBox box, Vector2 origin, float cellSize, int width, int depth,
@@ -125,16 +125,16 @@ internal static class NavGridBaker
         var original = (bool[])walkable.Clone();
         float limit = radiusCells * radiusCells + 1e-4f;
         for (int z = 0; z < depth; z++)
-        for (int x = 0; x < width; x++)
-        {
-            if (original[z * width + x]) continue; // walkable in the original: nothing to spread
-            for (int dz = -reach; dz <= reach; dz++)
-            for (int dx = -reach; dx <= reach; dx++)
+            for (int x = 0; x < width; x++)
             {
-                if (dx * dx + dz * dz > limit) continue;
-                int nx = x + dx, nz = z + dz;
-                if (nx >= 0 && nz >= 0 && nx < width && nz < depth) walkable[nz * width + nx] = false;
+                if (original[z * width + x]) continue; // walkable in the original: nothing to spread
+                for (int dz = -reach; dz <= reach; dz++)
+                    for (int dx = -reach; dx <= reach; dx++)
+                    {
+                        if (dx * dx + dz * dz > limit) continue;
+                        int nx = x + dx, nz = z + dz;
+                        if (nx >= 0 && nz >= 0 && nx < width && nz < depth) walkable[nz * width + nx] = false;
+                    }
             }
-        }
     }
 }

@@ -21,18 +21,18 @@ public sealed class NavMeshAgent : Behaviour
     Rigidbody? _body;
 
     /// <summary>Top speed, metres per second.</summary>
-    public float speed = 3.5f;
+    public float speed { get; set; } = 3.5f;
     /// <summary>Metres per second squared, for speeding up and braking.</summary>
-    public float acceleration = 8f;
+    public float acceleration { get; set; } = 8f;
     /// <summary>Degrees per second.</summary>
-    public float angularSpeed = 120f;
-    public float stoppingDistance;
+    public float angularSpeed { get; set; } = 120f;
+    public float stoppingDistance { get; set; }
     /// <summary>Slow down before the end of the path instead of stopping dead.</summary>
-    public bool autoBraking = true;
-    public float radius = 0.5f;
-    public float height = 2f;
-    public bool updatePosition = true;
-    public bool updateRotation = true;
+    public bool autoBraking { get; set; } = true;
+    public float radius { get; set; } = 0.5f;
+    public float height { get; set; } = 2f;
+    public bool updatePosition { get; set; } = true;
+    public bool updateRotation { get; set; } = true;
 
     /// <summary>Current velocity, metres per second.</summary>
     public Vector3 velocity { get; set; }

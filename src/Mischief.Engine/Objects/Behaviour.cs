@@ -95,7 +95,7 @@ public abstract class Behaviour : Component
     // Routines and delayed calls belong to this behaviour and end with it.
     public Coroutine? StartCoroutine(IEnumerator routine) => World.Scheduler.StartRoutine(this, routine);
 
-    public void StopCoroutine(Coroutine? routine) => World.Scheduler.StopRoutine(routine);
+    public void StopCoroutine(Coroutine? routine) => Scheduler.StopRoutine(routine);
 
     public void StopAllCoroutines() => World.Scheduler.StopRoutines(this);
 
@@ -124,6 +124,6 @@ public abstract class Behaviour : Component
             System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
             System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new MissingMethodException(GetType().Name, methodName);
-        return (Action)method.CreateDelegate(typeof(Action), this);
+        return method.CreateDelegate<Action>(this);
     }
 }

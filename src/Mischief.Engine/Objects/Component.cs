@@ -49,10 +49,7 @@ public abstract class Component : EngineObject
     /// <summary>Copies this component's settings onto a fresh copy on another object (for Instantiate).</summary>
     protected internal virtual void CopyTo(Component target)
     {
-        foreach (var field in GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
-        {
-            if (field.IsInitOnly) continue;
+        foreach (var field in ComponentSettings.Of(GetType()))
             field.SetValue(target, field.GetValue(this));
-        }
     }
 }

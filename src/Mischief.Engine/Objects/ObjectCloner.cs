@@ -4,11 +4,11 @@ using System.Reflection;
 namespace Mischief.Engine;
 
 /// <summary>
-/// Copies an object tree with its components, as a scene editor's duplicate does. Public fields
+/// Copies an object tree with its components, as a scene editor's duplicate does. Settings
 /// are copied; a field that points at an object or component inside the template tree is pointed
 /// at its copy, and arrays and lists get copies of their own (remapped the same way), so the
 /// clone never shares a collection with its template. Awake and OnEnable run once the whole
-/// tree exists and every reference is remapped.
+/// tree exists and every reference is remapped. Settings are what <see cref="ComponentSettings"/> names.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -50,9 +50,8 @@ internal static class ObjectCloner
 
     static void Remap(Component copy, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var field in copy.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+        foreach (var field in ComponentSettings.Of(copy.GetType()))
         {
-            if (field.IsInitOnly) continue;
             switch (field.GetValue(copy))
             {
                 case EngineObject target when map.TryGetValue(target, out var mapped):

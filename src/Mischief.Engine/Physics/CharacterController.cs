@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -7,6 +8,7 @@ namespace Mischief.Engine;
 
 /// <summary>Which sides of a character controller touched something during its last move.</summary>
 [Flags]
+[SuppressMessage("Naming", "CA1711", Justification = "The name game code knows the result of a move by.")]
 public enum CollisionFlags
 {
     None = 0,
@@ -209,7 +211,7 @@ public sealed class CharacterController : Collider
             return flags;
         }
 
-        readonly CollisionFlags Classify(Vector3 n) =>
+        static CollisionFlags Classify(Vector3 n) =>
             n.Y < -0.3f ? CollisionFlags.Below : n.Y > 0.3f ? CollisionFlags.Above : CollisionFlags.Sides;
 
         /// <summary>Pushes the capsule out of solids it starts inside.</summary>

@@ -6,7 +6,7 @@ public struct LayerMask : IEquatable<LayerMask>
     /// <summary>Every layer.</summary>
     public const int Everything = ~0;
 
-    public int value;
+    public int value { get; set; }
 
     public LayerMask(int value) => this.value = value;
 

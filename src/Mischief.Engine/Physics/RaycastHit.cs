@@ -12,12 +12,12 @@ public enum QueryTriggers
 /// <summary>What a ray cast hit.</summary>
 public struct RaycastHit
 {
-    public Collider collider;
-    public Vector3 point;
+    public Collider collider { get; set; }
+    public Vector3 point { get; set; }
     /// <summary>Surface normal at the hit, facing the ray's origin.</summary>
-    public Vector3 normal;
+    public Vector3 normal { get; set; }
     /// <summary>Distance from the ray's origin to <see cref="point"/>.</summary>
-    public float distance;
+    public float distance { get; set; }
 
     public readonly GameObject gameObject => collider.gameObject;
     public readonly Transform transform => collider.transform;

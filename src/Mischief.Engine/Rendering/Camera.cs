@@ -10,12 +10,12 @@ namespace Mischief.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
-    public bool enabled = true;
+    public bool enabled { get; set; } = true;
     /// <summary>Vertical field of view in degrees.</summary>
-    public float fieldOfView = 60f;
-    public float nearClipPlane = 0.1f;
-    public float farClipPlane = 300f;
-    public float depth;
+    public float fieldOfView { get; set; } = 60f;
+    public float nearClipPlane { get; set; } = 0.1f;
+    public float farClipPlane { get; set; } = 300f;
+    public float depth { get; set; }
 
     public bool IsLive => enabled && IsAlive && gameObject.activeInHierarchy;
 

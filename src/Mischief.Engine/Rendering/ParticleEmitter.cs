@@ -16,11 +16,11 @@ public enum ParticleKind
 /// <summary>One live particle, in world coordinates.</summary>
 public struct Particle
 {
-    public Vector3 position;
-    public Vector3 velocity;
-    public float age;
-    public float lifetime;
-    public float size;
+    public Vector3 position { get; set; }
+    public Vector3 velocity { get; set; }
+    public float age { get; set; }
+    public float lifetime { get; set; }
+    public float size { get; set; }
 
     /// <summary>0 at birth, 1 at death.</summary>
     public readonly float Progress => lifetime > 0f ? Math.Clamp(age / lifetime, 0f, 1f) : 1f;
@@ -36,14 +36,14 @@ public sealed class ParticleEmitter : Behaviour
 {
     public const int MaxParticles = 512;
 
-    public ParticleKind kind = ParticleKind.Sparks;
-    public bool emitting = true;
+    public ParticleKind kind { get; set; } = ParticleKind.Sparks;
+    public bool emitting { get; set; } = true;
     /// <summary>Particles per second while emitting; negative means the kind's default.</summary>
-    public float rate = -1f;
+    public float rate { get; set; } = -1f;
     /// <summary>Radius in metres of the disc (for the glow, the ring) particles start from.</summary>
-    public float radius = 0.3f;
+    public float radius { get; set; } = 0.3f;
     /// <summary>Tint multiplied with the kind's colour.</summary>
-    public Color color = Color.white;
+    public Color color { get; set; } = Color.white;
 
     readonly Particle[] _particles = new Particle[MaxParticles];
     int _count;

@@ -44,7 +44,7 @@ internal sealed class Scheduler
         return co;
     }
 
-    public void StopRoutine(Coroutine? co)
+    public static void StopRoutine(Coroutine? co)
     {
         if (co is null || !co.IsRunning) return;
         Finish(co);
@@ -222,14 +222,14 @@ internal sealed class Scheduler
         }
     }
 
-    void Finish(Coroutine co)
+    static void Finish(Coroutine co)
     {
         co.IsRunning = false;
         co.Frames.Clear();
         co.Owner.RoutineCount--;
     }
 
-    void Retire(DelayedCall call)
+    static void Retire(DelayedCall call)
     {
         if (!call.IsActive) return;
         call.IsActive = false;

@@ -5,7 +5,7 @@ namespace Mischief.Engine;
 public sealed class Button : Selectable
 {
     /// <summary>The click listeners (a copied button starts without any).</summary>
-    public readonly GameEvent onClick = new();
+    public GameEvent onClick { get; } = new();
 
     internal override void Submit() => onClick.Invoke();
 }

@@ -12,17 +12,17 @@ namespace Mischief.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public int sortingOrder;
+    public int sortingOrder { get; set; }
     /// <summary>A nested canvas sorts with its own <see cref="sortingOrder"/> only when set.</summary>
-    public bool overrideSorting;
-    public Vector2 referenceResolution = new(1280f, 720f);
-    public float matchWidthOrHeight = 0.5f;
+    public bool overrideSorting { get; set; }
+    public Vector2 referenceResolution { get; set; } = new(1280f, 720f);
+    public float matchWidthOrHeight { get; set; } = 0.5f;
     /// <summary>When true the scale never goes above what keeps the whole reference rectangle
     /// inside the window, so a layout made for the reference never runs off a narrower window
     /// (a 4:3 window shows all of a 16:9 menu, a little smaller).</summary>
-    public bool fitReferenceInside;
+    public bool fitReferenceInside { get; set; }
     /// <summary>When false, one canvas unit is one window pixel.</summary>
-    public bool scaleWithScreenSize = true;
+    public bool scaleWithScreenSize { get; set; } = true;
 
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 

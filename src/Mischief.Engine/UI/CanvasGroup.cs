@@ -7,11 +7,11 @@ namespace Mischief.Engine;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    public float alpha = 1f;
-    public bool interactable = true;
-    public bool blocksRaycasts = true;
+    public float alpha { get; set; } = 1f;
+    public bool interactable { get; set; } = true;
+    public bool blocksRaycasts { get; set; } = true;
     /// <summary>Groups above this one are not applied.</summary>
-    public bool ignoreParentGroups;
+    public bool ignoreParentGroups { get; set; }
 
     /// <summary>Product of the group alphas from <paramref name="node"/> up.</summary>
     internal static float AlphaAt(Transform node)

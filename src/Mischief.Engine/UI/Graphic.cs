@@ -9,11 +9,11 @@ namespace Mischief.Engine;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    public Color color = Color.white;
-    public bool raycastTarget = true;
+    public Color color { get; set; } = Color.white;
+    public bool raycastTarget { get; set; } = true;
     /// <summary>A fade on top of the colour's own alpha (0–1, clamped when drawn), so a screen fade
     /// leaves <see cref="color"/> alone.</summary>
-    public float renderAlpha = 1f;
+    public float renderAlpha { get; set; } = 1f;
 
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 

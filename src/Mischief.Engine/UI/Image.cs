@@ -13,14 +13,14 @@ public sealed class Image : Graphic
 {
     float _fillAmount = 1f;
 
-    public Sprite? sprite;
+    public Sprite? sprite { get; set; }
     /// <summary>Shown instead of <see cref="sprite"/> while set.</summary>
-    public Sprite? overrideSprite;
-    public ImageType type = ImageType.Simple;
-    public FillMethod fillMethod = FillMethod.Radial360;
-    public int fillOrigin;
-    public bool fillClockwise = true;
-    public bool preserveAspect;
+    public Sprite? overrideSprite { get; set; }
+    public ImageType type { get; set; } = ImageType.Simple;
+    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
+    public int fillOrigin { get; set; }
+    public bool fillClockwise { get; set; } = true;
+    public bool preserveAspect { get; set; }
 
     /// <summary>0–1; values outside are clamped.</summary>
     public float fillAmount

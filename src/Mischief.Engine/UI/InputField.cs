@@ -14,16 +14,16 @@ public sealed class InputField : Selectable
     int _caret;
 
     /// <summary>The label that shows the typed text.</summary>
-    public Text? textComponent;
+    public Text? textComponent { get; set; }
     /// <summary>Shown while the text is empty.</summary>
-    public Graphic? placeholder;
+    public Graphic? placeholder { get; set; }
     /// <summary>Maximum number of characters; 0 for no limit.</summary>
-    public int characterLimit;
-    public bool readOnly;
+    public int characterLimit { get; set; }
+    public bool readOnly { get; set; }
 
-    public readonly GameEvent<string> onValueChanged = new();
-    public readonly GameEvent<string> onEndEdit = new();
-    public readonly GameEvent<string> onSubmit = new();
+    public GameEvent<string> onValueChanged { get; } = new();
+    public GameEvent<string> onEndEdit { get; } = new();
+    public GameEvent<string> onSubmit { get; } = new();
 
     public string text
     {

@@ -12,11 +12,11 @@ namespace Mischief.Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100f, 100f);
+    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition { get; set; }
+    public Vector2 sizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>The object's rectangle, adding one when the object has none yet.</summary>
     public static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();

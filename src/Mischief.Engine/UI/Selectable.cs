@@ -7,14 +7,14 @@ namespace Mischief.Engine;
 /// </summary>
 public abstract class Selectable : Behaviour
 {
-    public bool interactable = true;
-    public Color normalColor = Color.white;
-    public Color highlightedColor = new(0.96f, 0.96f, 0.96f);
-    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
-    public Color selectedColor = new(0.96f, 0.96f, 0.96f);
-    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public bool interactable { get; set; } = true;
+    public Color normalColor { get; set; } = Color.white;
+    public Color highlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color selectedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
     /// <summary>The graphic that shows the state; the object's own graphic when not set.</summary>
-    public Graphic? targetGraphic;
+    public Graphic? targetGraphic { get; set; }
 
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 

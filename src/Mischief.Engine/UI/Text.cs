@@ -24,16 +24,16 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Size in canvas units (line height before spacing).</summary>
-    public int fontSize = 14;
-    public FontStyle fontStyle = FontStyle.Normal;
-    public TextAnchor alignment = TextAnchor.UpperLeft;
-    public bool wrap = true;
+    public int fontSize { get; set; } = 14;
+    public FontStyle fontStyle { get; set; } = FontStyle.Normal;
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool wrap { get; set; } = true;
     /// <summary>When false, text outside the rectangle is clipped.</summary>
-    public bool overflow;
-    public bool bestFit;
-    public int bestFitMinSize = 10;
-    public int bestFitMaxSize = 40;
-    public float lineSpacing = 1f;
+    public bool overflow { get; set; }
+    public bool bestFit { get; set; }
+    public int bestFitMinSize { get; set; } = 10;
+    public int bestFitMaxSize { get; set; } = 40;
+    public float lineSpacing { get; set; } = 1f;
 
     protected internal override void CopyTo(Component target)
     {

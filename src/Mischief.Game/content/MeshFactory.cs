@@ -101,7 +101,7 @@ public static partial class MeshFactory
         return b.Build("Extrusion");
     }
 
-    static float SignedArea(IReadOnlyList<Vector2> p)
+    static float SignedArea(List<Vector2> p)
     {
         float area = 0f;
         for (int i = 0; i < p.Count; i++)

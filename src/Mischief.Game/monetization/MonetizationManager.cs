@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using System.Globalization;
 using Mischief.Engine;
 using Mischief.Game.Monetization.Sandbox;
 
@@ -83,7 +84,7 @@ public sealed partial class MonetizationManager : Behaviour
     }
 
     /// <summary>Interstitials are kept off one phone family whose system misbehaves with them.</summary>
-    bool InterstitialsBlocked => tempsdk == 27 && (model ?? "").ToUpperInvariant().Contains("HUAWEI");
+    bool InterstitialsBlocked => tempsdk == 27 && (model ?? "").Contains("HUAWEI", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Network index to adapter: 0 Vanta, 1 High, 2 Med, 3 Low, anything else none.</summary>
     AdsManager? Network(int index) => index switch
@@ -175,7 +176,7 @@ public sealed partial class MonetizationManager : Behaviour
 
     public void GetVersion()
     {
-        Log.Info(getSDKInt().ToString());
+        Log.Info(getSDKInt().ToString(CultureInfo.InvariantCulture));
         model = Platform.DeviceModel;
         tempsdk = getSDKInt();
     }

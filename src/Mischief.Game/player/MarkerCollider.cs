@@ -4,7 +4,7 @@ namespace Mischief.Game;
 
 /// <summary>
 /// The safe place: reaching it ends the level with its end shot. On levels 1 and 10 any entry
-/// ends it; on the task levels only after the cat did the level's mischief in the matching zone.
+/// ends it; on the task levels only once the cat has done the level's mischief.
 /// </summary>
 public sealed class MarkerCollider : Behaviour
 {
@@ -19,11 +19,11 @@ public sealed class MarkerCollider : Behaviour
                 handler.activeEndCam();
                 break;
             case 2 or 3 or 5 or 9:
-                if (ZoneCheck(handler) == level && !LevelCompleted) handler.activeEndCam();
+                if (TaskDone(handler, level) && !LevelCompleted) handler.activeEndCam();
                 break;
             case 4:
                 Log.Info(4 + "  Collider chala");
-                if (ZoneCheck(handler) == 4 && !LevelCompleted)
+                if (TaskDone(handler, 4) && !LevelCompleted)
                 {
                     Log.Info("LevelComplete ");
                     handler.activeEndCam();
@@ -34,7 +34,7 @@ public sealed class MarkerCollider : Behaviour
 
     static bool LevelCompleted => UIManager.Instance?.islevelCompleted ?? false;
 
-    // The last interaction zone the cat stood in, as the player's interactions record it.
-    static int ZoneCheck(GamePlayHandler handler) =>
-        Alive(handler.Player) && handler.Player.GetComponent<PlayerManager>() is { } check ? check.Check : 0;
+    // The level's mischief is done (or the cat stands in its zone last, as the zone record says).
+    static bool TaskDone(GamePlayHandler handler, int level) =>
+        Alive(handler.Player) && handler.Player.GetComponent<PlayerManager>() is { } cat && cat.ReadyForSafePlace(level);
 }

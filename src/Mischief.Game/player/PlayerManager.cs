@@ -3,12 +3,128 @@ using Mischief.Engine;
 namespace Mischief.Game;
 
 /// <summary>
-/// The cat's interactions with the props of a level. For now it records the last interaction
-/// zone (<see cref="Check"/>), which the safe place reads; the context-button operations join it
-/// with the levels whose mischief uses them.
+/// The cat's interactions with the props of a level. While the cat stands in a prop's zone that
+/// matters on this level the matching context button shows; its press (one of the operations in
+/// the other half of this class) does the level's mischief and either completes the level or
+/// opens the safe place.
 /// </summary>
-public sealed class PlayerManager : Behaviour
+public sealed partial class PlayerManager : Behaviour
 {
+    /// <summary>Items still to take (or, on level 8, to knock down) on this level.</summary>
+    public int itemToSteal;
+    /// <summary>True while a grabbable item is in range.</summary>
+    public bool grabItem;
+    /// <summary>The item last found in range; kept after the cat leaves it.</summary>
+    public GameObject? GrabObj;
+    public GameObject? GrabButton;
+    public GameObject? SofaButton;
+    public GameObject? BroomButton;
+    public GameObject? BucketButton;
+    public GameObject? BedButton;
+    public GameObject? PilolowButton;
+    public GameObject? FireButton;
+    public GameObject? WakeUpButton;
+    public GameObject? Plier;
+    public GameObject? Scratcher;
+    public GameObject? Broom;
+    public GameObject? MouthBroom;
+    public GameObject? JustWater;
+    public GameObject? BigWater;
+    public GameObject? BedCamera;
+    public GameObject? PillowScratches;
+    public GameObject? SparkParticle;
+    public Animator? animatorController;
+
     /// <summary>The interaction zone the cat was last in (2 for an item, else the zone's level).</summary>
     public int Check;
+
+    /// <summary>
+    /// True once this level's mischief has opened the safe place. The zone record above moves
+    /// with every zone the cat brushes past, so the safe place asks this as well: a cat that did
+    /// the task and then walked through another zone still gets out.
+    /// </summary>
+    public bool MischiefDone { get; private set; }
+
+    static int Level => GameManager.instance?.LevelSelected ?? 0;
+
+    protected override void Start()
+    {
+        grabItem = false;
+        itemToSteal = GamePlayHandler.instance?.CurrentLevel?.ItemInLevel.Length ?? 0;
+    }
+
+    /// <summary>Whether the safe place may end the level: the cat did the task, or stands in its zone last.</summary>
+    public bool ReadyForSafePlace(int level) => MischiefDone || Check == level;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        var zone = other.gameObject;
+        switch (zone.tag)
+        {
+            case "itemstoGrab":
+                Log.Info("item available");
+                if (zone.GetComponent<GrabThingsScript>() is { GrabMe: true })
+                {
+                    Check = 2;
+                    Log.Info("ready to Steal item");
+                    grabItem = true;
+                    Show(GrabButton);
+                    GrabObj = zone;
+                }
+                break;
+            case "Sofa" when Level == 4:
+                Check = 4;
+                Log.Info("Sofa Button");
+                Show(SofaButton);
+                break;
+            case "Broom" when Level == 3:
+                Check = 3;
+                Log.Info("Broom Name  : -" + zone.name);
+                Show(BroomButton);
+                break;
+            case "Bucket" when Level == 5:
+                Check = 5;
+                Log.Info("Bucket Name  : -" + zone.name);
+                Show(BucketButton);
+                break;
+            case "Bed" when Level == 6:
+                Check = 6;
+                Show(BedButton);
+                break;
+            case "Pillow" when Level == 7:
+                Check = 7;
+                Show(PilolowButton);
+                break;
+            case "Wire" when Level == 9:
+                Check = 9;
+                Show(FireButton);
+                break;
+            case "SleepBed" when Level == 10:
+                Check = 10;
+                Show(WakeUpButton);
+                break;
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.gameObject.CompareTag("itemstoGrab"))
+        {
+            grabItem = false;
+            Hide(GrabButton);
+            return;
+        }
+        foreach (var button in new[] { SofaButton, BroomButton, BucketButton, BedButton, WakeUpButton, FireButton, PilolowButton })
+            Hide(button);
+    }
+
+    static void Show(GameObject? thing)
+    {
+        if (Alive(thing)) thing.SetActive(true);
+    }
+
+    static void Hide(GameObject? thing)
+    {
+        if (Alive(thing)) thing.SetActive(false);
+    }
 }

@@ -15,6 +15,9 @@ public static class GamePlayUi
     public static readonly string[] ContextButtonNames =
         { "GrabButton", "SofaButton", "BroomButton", "BucketButton", "BedButton", "PilolowButton", "FireButton", "WakeUpButton", "PowerButton" };
 
+    /// <summary>What each context button shows of the keys that press it.</summary>
+    public const string ContextKeysLabel = "E / X";
+
     static readonly Color PlateDark = new(0.1f, 0.08f, 0.14f, 0.6f);
     static readonly Color ControlTint = new(1f, 1f, 1f, 0.35f);
 
@@ -122,6 +125,10 @@ public static class GamePlayUi
         var button = UiKit.Button(parent, name, label, new Vector2(170f, 170f), Vector2.Zero, () => { }, UiTheme.ButtonGood);
         button.onClick.RemoveAllListeners();
         RectTransform.Of(button.gameObject).Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-240f, 80f));
+        // The keys that press it too (E, the pad's X), drawn on the button itself.
+        var keys = UiKit.Label(button.transform, "Keys", ContextKeysLabel, UiTheme.BodySize, new Vector2(0f, -58f), new Vector2(150f, 40f));
+        keys.color = UiTheme.TextLight;
+        keys.raycastTarget = false;
         button.gameObject.SetActive(false);
         return button.gameObject;
     }

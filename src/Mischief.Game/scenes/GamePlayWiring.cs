@@ -24,6 +24,7 @@ public static class GamePlayWiring
         handler.FadeImg = parts.Ui.FadeImg;
         handler.Timer = parts.Ui.Timer;
         handler.Marker = parts.Marker;
+        GamePlayInteractions.Wire(parts, GameManager.instance?.LevelSelected ?? 0);
 
         var manager = world.CreateObject("UIManager").AddComponent<UIManager>();
         manager.Gdata = records.Gdata;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 using Mischief.Desktop.Hosting;
@@ -15,8 +16,9 @@ public class SceneDumperTests
         public Vector3 target = new(1, 2, 3);
         public ParticleKind kind = ParticleKind.FreezeMist;
         public int type = 42; // must not clash with the component's own type
-        public GameObject? notSimple = null;
+        public int[] notSimple = [1, 2];
         public bool Ready => lives > 0;
+        [SuppressMessage("Performance", "CA1822", Justification = "The dumper reads instance properties; this one must throw when read.")]
         public int Broken => throw new InvalidOperationException("never read me");
     }
 

@@ -143,7 +143,7 @@ public class AnimatorTests
         steps.Calls.Clear();
         animator.SetTrigger("jump");
         for (int i = 0; i < 10; i++) world.Step(Frame);
-        Assert.Equal(["land 2"], steps.Calls.Where(c => c.StartsWith("land")));
+        Assert.Equal(["land 2"], steps.Calls.Where(c => c.StartsWith("land", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public class HostTests
         int frames = host.World.Time.frameCount;
         host.Run(5);
         host.World.RunQuit();
-        Assert.Equal(1, log.Count(l => l.EndsWith("OnApplicationQuit")));
+        Assert.Equal(1, log.Count(l => l.EndsWith("OnApplicationQuit", StringComparison.Ordinal)));
         Assert.False(host.IsRunning);
         Assert.Equal(frames, host.World.Time.frameCount);
     }

@@ -36,7 +36,7 @@ public class RoutineTests
             NestedDoneAt = World.Time.unscaledTimeAsDouble;
         }
 
-        IEnumerator Inner()
+        static IEnumerator Inner()
         {
             yield return new WaitForSeconds(0.5f);
             yield return new WaitForSeconds(0.5f);

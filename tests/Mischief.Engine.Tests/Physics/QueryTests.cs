@@ -48,7 +48,7 @@ public class QueryTests
         Assert.True(scene.Physics.Raycast(origin, Vector3.UnitZ, out hit, 10f, LayerMask.GetMask(8)));
         Assert.Equal("Target", hit.gameObject.name);
         var all = scene.Physics.RaycastAll(origin, Vector3.UnitZ, 10f);
-        Assert.Equal(new[] { "Target", "Back" }, all.Select(h => h.gameObject.name));
+        Assert.Equal(["Target", "Back"], all.Select(h => h.gameObject.name));
     }
 
     [Fact]
@@ -81,10 +81,10 @@ public class QueryTests
         scene.Box("Far", new Vector3(5, 0, 0), Vector3.One);
         scene.Box("Zone", new Vector3(-1, 0, 0), Vector3.One, trigger: true);
         var found = scene.Physics.OverlapSphere(Vector3.Zero, 1f);
-        Assert.Equal(new[] { "Near" }, found.Select(c => c.name));
+        Assert.Equal(["Near"], found.Select(c => c.name));
         var buffer = new Collider[4];
         int n = scene.Physics.OverlapSphereNonAlloc(Vector3.Zero, 1f, buffer, LayerMask.Everything, QueryTriggers.Collide);
-        Assert.Equal(new[] { "Near", "Zone" }, buffer.Take(n).Select(c => c.name).Order());
+        Assert.Equal(["Near", "Zone"], buffer.Take(n).Select(c => c.name).Order());
     }
 
     [Fact]

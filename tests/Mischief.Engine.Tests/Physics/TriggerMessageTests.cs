@@ -38,7 +38,7 @@ public class TriggerMessageTests
         Assert.Empty(log.Lines);
         cat.transform.position = Vector3.Zero;
         scene.Frames(1);
-        Assert.Equal(new[] { "Enter:Cat", "Stay:Cat" }, log.Lines);
+        Assert.Equal(["Enter:Cat", "Stay:Cat"], log.Lines);
         scene.Frames(1);
         Assert.Equal("Stay:Cat", log.Lines[^1]);
         cat.transform.position = new Vector3(5, 0, 0);

@@ -27,14 +27,28 @@ public sealed class HttpTextTests : IDisposable
             {
                 using var client = await _listener.AcceptTcpClientAsync(_stop.Token);
                 var stream = client.GetStream();
-                var request = new byte[4096];
-                await stream.ReadAsync(request, _stop.Token);
+                await ReadRequestHead(stream, _stop.Token);
                 if (response is null) await Task.Delay(Timeout.Infinite, _stop.Token);
                 else await stream.WriteAsync(response, _stop.Token);
             });
         }
 
         public string Url { get; }
+
+        /// <summary>Reads until the blank line that ends the request's head, however the bytes arrive.</summary>
+        static async Task ReadRequestHead(NetworkStream stream, CancellationToken token)
+        {
+            var seen = new List<byte>();
+            var one = new byte[1];
+            while (!EndsWithBlankLine(seen))
+            {
+                if (await stream.ReadAsync(one, token) == 0) return;
+                seen.Add(one[0]);
+            }
+        }
+
+        static bool EndsWithBlankLine(List<byte> b) =>
+            b.Count >= 4 && b[^4] == '\r' && b[^3] == '\n' && b[^2] == '\r' && b[^1] == '\n';
 
         public void Dispose()
         {

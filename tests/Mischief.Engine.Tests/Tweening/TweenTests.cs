@@ -102,7 +102,7 @@ public class TweenTests
             seen.Add(value);
             w.Run(0.25);
         }
-        Assert.Equal(new[] { 3f, 3f, 3f }, seen);
+        Assert.Equal([3f, 3f, 3f], seen);
         Assert.Equal(4f, value);
     }
 
@@ -161,7 +161,7 @@ public class TweenTests
         probe.transform.TweenScale(2f, 0f).OnComplete(() => order.Add("complete"));
         order.Clear();
         w.Step();
-        Assert.Equal(new[] { "Update", "complete", "LateUpdate" }, order);
+        Assert.Equal(["Update", "complete", "LateUpdate"], order);
     }
 
     [Fact]

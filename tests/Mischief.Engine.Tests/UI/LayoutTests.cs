@@ -169,15 +169,19 @@ public class LayoutTests
         var template = UiBuilder.Button(world, canvas.transform, "LevelButton", 0, 0);
         var label = world.CreateObject("Number", template.transform).AddComponent<Text>();
         label.text = "7";
+        label.fontSize = 31;
         var bar = world.CreateObject("Stars", template.transform).AddComponent<Image>();
         bar.fillAmount = 0.5f;
         template.targetGraphic = bar;
+        template.interactable = false;
         int clicks = 0;
         template.onClick.AddListener(() => clicks++);
 
         var copy = world.Instantiate(template.gameObject, canvas.transform);
         var copiedButton = copy.GetComponent<Button>()!;
         Assert.Equal("7", copy.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(31, copy.GetComponentInChildren<Text>()!.fontSize);
+        Assert.False(copiedButton.interactable);
         Assert.Equal(0.5f, copy.transform.Find("Stars")!.gameObject.GetComponent<Image>()!.fillAmount);
         Assert.NotSame(bar, copiedButton.targetGraphic);
         Assert.Same(copy.transform.Find("Stars")!.gameObject, copiedButton.targetGraphic!.gameObject);

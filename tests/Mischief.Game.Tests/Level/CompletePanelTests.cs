@@ -105,7 +105,7 @@ public sealed class CompletePanelTests
         using var run = Finished(2);
         run.Game.Seconds(4f);
         run.Game.Click("RateBtn");
-        Assert.Equal(new[] { "https://example.com/rate" }, run.Game.Platform.Opener.Opened);
+        Assert.Equal(["https://example.com/rate"], run.Game.Platform.Opener.Opened);
         run.Game.Click("LaterBtn");
         run.Game.Seconds(0.3f);
         Assert.False(run.Ui.RateUsPanel!.activeSelf);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mischief.Engine;
 using Mischief.Game.Monetization;
 using Mischief.Game.Monetization.Sandbox;
@@ -73,7 +74,7 @@ public sealed class MediationTests
         using var ads = Ads(device: new TestDevice(apiLevel, model));
         var m = ads.Manager;
         Assert.Equal((apiLevel, model), (m.tempsdk, m.model));
-        Assert.Contains(apiLevel.ToString(), ads.Log.Messages);
+        Assert.Contains(apiLevel.ToString(CultureInfo.InvariantCulture), ads.Log.Messages);
         ads.Data.FirstPriorityInterstitial = 0;
         ads.Data.SecondPriorityInterstitial = 1;
 

@@ -84,7 +84,7 @@ public sealed class SandboxNetworkTests
         AdWorld.WaitFor(() => events.Has("closed Finished"));
 
         Assert.Null(rig.Ads.Screen.Showing);
-        Assert.Equal(new[] { "opening", "reward", "closed Finished" }, events.Seen.ToArray());
+        Assert.Equal(["opening", "reward", "closed Finished"], events.Seen.ToArray());
         Assert.All(events.OnPoolThread, Assert.True);
         Assert.Equal(0.0001f, rig.World.Time.timeScale); // showing paused nothing and resumed nothing
     }

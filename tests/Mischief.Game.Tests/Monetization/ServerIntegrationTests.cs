@@ -159,7 +159,7 @@ public sealed class ServerIntegrationTests
         using var server = LoopbackDocumentServer.Serving(body);
         using var ads = FetchWorld(server.Url);
         AssertEditorValuesKept(ads.Data);
-        Assert.Contains(ads.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("ServerIntegrationManager:"));
+        Assert.Contains(ads.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("ServerIntegrationManager:", StringComparison.Ordinal));
     }
 
     [Fact]

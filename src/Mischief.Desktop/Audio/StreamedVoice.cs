@@ -6,7 +6,7 @@ namespace Mischief.Desktop.Audio;
 
 /// <summary>One playing voice: an audio stream at the clip's rate, fed from its samples (wrapping
 /// when it loops, silence after the end when it does not). Owns the stream.</summary>
-public sealed unsafe class VoiceStream : IDisposable
+public sealed unsafe class StreamedVoice : IDisposable
 {
     readonly ClipReader _reader;
     readonly float[] _buffer;
@@ -14,7 +14,7 @@ public sealed unsafe class VoiceStream : IDisposable
     bool _drained;
     bool _disposed;
 
-    public VoiceStream(AudioClip clip, bool loop, float startSeconds, int bufferFrames)
+    public StreamedVoice(AudioClip clip, bool loop, float startSeconds, int bufferFrames)
     {
         _reader = new ClipReader(clip, loop, startSeconds);
         _buffer = new float[bufferFrames];
