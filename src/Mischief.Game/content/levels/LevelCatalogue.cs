@@ -132,11 +132,11 @@ public static class LevelCatalogue
         },
         new() // level 14
         {
-            Time = 120, Start = new("CatStart.Hall", -90f),
+            Time = 120, Start = new("CatStart.Hall", 180f),
             Items = ["CookieJar"],
             AngryMaid = AngryAtFlap,
             Objective = "The Grimbo is loose! Grab the cookies.",
-            IntroCams = ["Cam.Hall"],
+            IntroCams = ["Cam.Hall"], Module = Level14Cookies.Build,
         },
         new() // level 15
         {
@@ -174,7 +174,7 @@ public static class LevelCatalogue
             Time = 150, Start = new("CatStart.Study", 180f),
             AngryMaid = AngryAtFlap,
             Objective = "Steal the wand from the wizard dummy.",
-            IntroCams = ["Cam.Study"],
+            IntroCams = ["Cam.Study"], Module = Level19Wand.Build,
         },
         new() // level 20
         {
