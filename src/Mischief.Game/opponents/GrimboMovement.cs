@@ -139,7 +139,12 @@ public sealed class GrimboMovement : Behaviour
     public void PlayerCaputre()
     {
         SetSpeed(0f);
-        if (Alive(agent)) agent.ResetPath();
+        // Halts on the spot, so it stands over the frozen cat through the capture shot.
+        if (Alive(agent))
+        {
+            agent.ResetPath();
+            agent.isStopped = true;
+        }
         var handler = GamePlayHandler.instance;
         var level = handler?.CurrentLevel;
         if (Alive(level?.SafePlace) && Alive(handler!.Marker)) handler.Marker.SetActive(false);

@@ -179,7 +179,7 @@ public static class LevelCatalogue
         new() // level 20
         {
             Time = 180, Start = new("CatStart.Living", 20f),
-            Maid = new("MaidStart.Hall", -90f), MaidRound = HallRound,
+            Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.PowerBox", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power before the Grimbo gets you.",
             IntroCams = ["Cam.Overview"], Module = Level20PowerGrimbo.Build,

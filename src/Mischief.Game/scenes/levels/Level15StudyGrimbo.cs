@@ -15,7 +15,7 @@ public static class Level15StudyGrimbo
         // against the Grimbo rather than across the house.
         StudyDoorPad.MoveNote(level, new Vector3(0.45f, 1.35f, -7.96f), 0f);
         var pad = StudyDoorPad.Build(level);
-        GrimboLevel.Place(level, "GrimboStart.Garden", 180f, "Grimbo.Garden");
+        GrimboLevel.Place(level, "GrimboStart.GardenFar", 90f, "Grimbo.Garden");
         LevelMarkers.MarkMaid(level);
         return pad is null ? LevelPlan.None : new LevelPlan(StudyDoorPad.Plan(level, pad));
     }
