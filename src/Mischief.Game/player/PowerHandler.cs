@@ -60,12 +60,17 @@ public sealed class PowerHandler : Behaviour
 
     static Transform Bulb(GameObject fitting) => fitting.transform.Find("Bulb") ?? fitting.transform;
 
+    static readonly Color RedShade = new(1f, 0.35f, 0.3f);
+
+    // The bulb glows pure red and the shade round it takes on a red cast.
     static void TurnRed(GameObject? fitting)
     {
         if (!Alive(fitting)) return;
-        var renderer = Bulb(fitting).GetComponent<MeshRenderer>() ?? fitting.GetComponentInChildren<MeshRenderer>();
-        if (renderer?.material is not { } material) return;
-        material.color = Color.red;
-        material.emission = Color.red;
+        if (Bulb(fitting).GetComponent<MeshRenderer>() is { material: { } bulb })
+        {
+            bulb.color = Color.red;
+            bulb.emission = Color.red;
+        }
+        if (fitting.transform.Find("Mesh")?.GetComponent<MeshRenderer>() is { material: { } shade }) shade.color = RedShade;
     }
 }

@@ -72,7 +72,7 @@ public static class HouseFurniture
         // Wall lights that turn red when the power is cut.
         P("Light.Hall", "LightFitting", 4f, 0, 1.9f, 180f),
         P("Light.Entrance", "LightFitting", -1.9f, 0, -4.5f, 90f),
-        P("Light.Utility", "LightFitting", -3.9f, 0, 5f, 90f),
+        P("Light.Utility", "LightFitting", -2.95f, 0, 7.9f, 180f), // by the back door, in sight of the power box
         P("Light.Kitchen", "LightFitting", -10.5f, 0, 2.1f),
         P("Light.Living", "LightFitting", -9f, 0, -1.1f, 180f),
         P("Light.Bedroom", "LightFitting", 4.1f, 0, 6f, 90f),

@@ -78,6 +78,7 @@ public static class HouseSpots
         ("Cam.Shelf", V(-6.5f, 4f, 2f), V(-4.3f, 5f, 1.3f)),
         ("Cam.Bucket", V(1f, 2.6f, 2.2f), V(3.2f, 4.2f, 0.3f)),
         ("Cam.PowerBox", V(-2.5f, 3f, 2.2f), V(-0.2f, 4.5f, 1.4f)),
+        ("Cam.PowerCut", V(-3.6f, 3.7f, 2.6f), V(-1.4f, 5.9f, 1.4f)),
         ("Cam.StudyDoor", V(5f, 1.6f, 2.2f), V(7f, -1f, 1.1f)),
         ("Cam.Garden", V(0f, 9f, 6f), V(0f, 18f, 0f)),
         ("Cam.Shed", V(-7f, 17f, 3f), V(-10f, 21.5f, 1f)),

@@ -126,7 +126,7 @@ public static class LevelCatalogue
         {
             Time = 120, Start = new("CatStart.Living", 20f),
             Maid = new("MaidStart.Hall", -90f), MaidRound = HallRound,
-            EndCam = "Cam.PowerBox", AngryMaid = new("MaidStart.Utility", 0f),
+            EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power to the house.",
             IntroCams = ["Cam.PowerBox"], Module = Level13PowerCut.Build,
         },
@@ -180,7 +180,7 @@ public static class LevelCatalogue
         {
             Time = 180, Start = new("CatStart.Living", 20f),
             Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
-            EndCam = "Cam.PowerBox", AngryMaid = new("MaidStart.Utility", 0f),
+            EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power before the Grimbo gets you.",
             IntroCams = ["Cam.Overview"], Module = Level20PowerGrimbo.Build,
         },

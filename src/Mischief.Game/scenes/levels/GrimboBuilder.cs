@@ -6,7 +6,7 @@ namespace Mischief.Game;
 
 /// <summary>
 /// Builds a Grimbo (inactive) with its agent, body, door-feeling volume and capture shot: a
-/// camera that frames the Grimbo over an ice-blue stand-in of the cat where it was caught, wrapped
+/// camera that looks over an ice-blue stand-in of the cat where it was caught, wrapped
 /// in a freeze cloud.
 /// </summary>
 public static class GrimboBuilder
@@ -70,13 +70,10 @@ public static class GrimboBuilder
         frozen.SetActive(false);
 
         var shot = GamePlayCameras.CameraObject(world, parent, "GrimboCaptureCam", 10f);
-        var framer = shot.AddComponent<ShotFramer>();
-        framer.subjects = new Transform?[] { cat.transform, grimbo.transform };
-        framer.distance = 3.2f;
-        framer.height = 2.2f;
-        framer.lookHeight = 0.6f;
-        framer.standIn = frozen;
-        framer.standInAt = cat.transform;
+        var framing = shot.AddComponent<CaptureShot>();
+        framing.cat = cat.transform;
+        framing.captor = grimbo.transform;
+        framing.standIn = frozen;
         return (shot, freeze);
     }
 }
