@@ -1,4 +1,5 @@
 using Mischief.Desktop.Cli;
+using Mischief.Desktop.Platform;
 using Mischief.Desktop.Window;
 using Mischief.Engine;
 using Mischief.Game;

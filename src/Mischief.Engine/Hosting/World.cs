@@ -86,6 +86,11 @@ public sealed partial class World : IDisposable
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>Entries in the per-frame behaviour lists (update, fixed update, late update, all).
+    /// After a frame ends only live behaviours are left: a figure for soak runs and leak checks.</summary>
+    public int BehaviourListEntries =>
+        Lifecycle.Updaters.Count + Lifecycle.FixedUpdaters.Count + Lifecycle.LateUpdaters.Count + Lifecycle.AllBehaviours.Count;
+
     /// <summary>True while the host draws (step 8).</summary>
     public bool IsDrawing { get; private set; }
 
@@ -236,6 +241,7 @@ public sealed partial class World : IDisposable
             if (!any) break;
         }
         _delayedDestroys.RemoveAll(d => !d.Target.IsAlive);
+        Lifecycle.SweepLists();
     }
 
     internal void Forget(GameObject go) => _objects.Remove(go);

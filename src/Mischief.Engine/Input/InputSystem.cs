@@ -5,10 +5,11 @@ namespace Mischief.Engine;
 /// <summary>
 /// The world's input, sampled once at the start of each frame (step 1 of the frame) and read by
 /// behaviours through named axes, named buttons, keys and the primary pointer.
-/// <para>Each frame takes its <see cref="InputFrame"/> from exactly one source, in this order of
-/// precedence: a running replay, then frames queued with <see cref="Inject"/>, then a frame held
-/// with <see cref="InjectHeld"/>, then the live <see cref="Device"/>. The on-screen touch controls
-/// registered by canvases are then worked out from that frame's pointer and merged in: movement
+/// <para>Each frame takes its <see cref="InputFrame"/> from exactly one source (see
+/// <see cref="InputSources"/>), in this order of precedence: a running replay, then frames queued
+/// with <see cref="Inject"/>, then a frame held with <see cref="InjectHeld"/>, then the live
+/// <see cref="Device"/>. The on-screen touch controls registered by canvases
+/// (<see cref="TouchLayers"/>) are then worked out from that frame's pointer and merged in: movement
 /// axes keep the strongest source, look axes add up, buttons and keys are held if any source holds
 /// them. Keyboard axes are not smoothed: GetAxis and GetAxisRaw agree.</para>
 /// <para>While a scene's on-screen controls are all hidden (<see cref="ControlsHidden"/>), the
@@ -17,30 +18,20 @@ namespace Mischief.Engine;
 /// </summary>
 public sealed class InputSystem : IDisposable
 {
-    readonly Queue<InputFrame> _queued = new();
-    readonly List<TouchControls> _touchLayers = new();
-    readonly List<TouchControls> _knownLayers = new();
-    readonly List<TouchControls> _sampling = new();
+    readonly InputSources _sources = new();
+    readonly TouchLayers _touchLayers = new();
     readonly Dictionary<string, float> _axes = new();
-    readonly TouchSample _touch = new();
     // This frame's and last frame's sets trade places each frame instead of being copied.
     HashSet<KeyCode> _keys = new(), _keysBefore = new();
     HashSet<KeyCode> _rawKeys = new(), _rawKeysBefore = new();
     HashSet<string> _buttons = new(), _buttonsBefore = new();
-    // The device is read into these two in turn, so nothing is allocated per frame and the frame
-    // handed out last frame stays whole for one more frame.
-    readonly InputFrame _deviceFrameA = new(), _deviceFrameB = new();
-    InputFrame? _held;
     InputFrame _frame = new();
     int _mouseButtons, _mouseButtonsBefore;
-    InputRecorder? _recorder;
-    IReadOnlyList<InputFrame>? _replay;
-    int _replayIndex;
 
     public InputSystem() { }
 
     /// <summary>The live devices the host writes before each step.</summary>
-    public InputDeviceState Device { get; } = new();
+    public InputDeviceState Device => _sources.Device.State;
 
     public InputBindings Bindings { get; } = new();
 
@@ -65,7 +56,7 @@ public sealed class InputSystem : IDisposable
 
     /// <summary>True this frame when the scene has on-screen controls and all of them are hidden
     /// (inactive, disabled or on a hidden canvas): the player's controls read nothing.</summary>
-    public bool ControlsHidden { get; private set; }
+    public bool ControlsHidden => _touchLayers.AllHidden;
 
     /// <summary>Pointer position in window pixels, origin at the bottom left.</summary>
     public Vector2 mousePosition => _frame.MousePosition;
@@ -111,94 +102,62 @@ public sealed class InputSystem : IDisposable
     public bool GetMouseButtonUp(int button) => !GetMouseButton(button) && (_mouseButtonsBefore & (1 << button)) != 0;
 
     /// <summary>Queues a frame to be sampled at the next frame start (one frame each, in order).</summary>
-    public void Inject(InputFrame frame) => _queued.Enqueue(frame);
+    public void Inject(InputFrame frame) => _sources.Injected.Queue(frame);
 
     /// <summary>Samples this frame every frame (when nothing is queued) until <see cref="ClearInjected"/>.</summary>
-    public void InjectHeld(InputFrame frame) => _held = frame;
+    public void InjectHeld(InputFrame frame) => _sources.Injected.Hold(frame);
 
     /// <summary>Drops queued and held frames: the live device is read again.</summary>
-    public void ClearInjected()
-    {
-        _queued.Clear();
-        _held = null;
-    }
+    public void ClearInjected() => _sources.Injected.Clear();
 
     /// <summary>Writes every sampled frame to <paramref name="writer"/> (see <see cref="InputRecording"/>).</summary>
-    public void StartRecording(TextWriter writer)
-    {
-        StopRecording();
-        _recorder = new InputRecorder(writer);
-    }
+    public void StartRecording(TextWriter writer) => _sources.Recording.Start(writer);
 
-    public void StopRecording()
-    {
-        _recorder?.Dispose();
-        _recorder = null;
-    }
+    public void StopRecording() => _sources.Recording.Stop();
 
-    public bool IsRecording => _recorder is not null;
+    public bool IsRecording => _sources.Recording.IsRecording;
 
     /// <summary>Closes a recording still running.</summary>
-    public void Dispose() => StopRecording();
+    public void Dispose() => _sources.Dispose();
 
     /// <summary>Samples these frames, one per frame, before any other source.</summary>
-    public void StartReplay(IReadOnlyList<InputFrame> frames)
-    {
-        _replay = frames;
-        _replayIndex = 0;
-    }
+    public void StartReplay(IReadOnlyList<InputFrame> frames) => _sources.Replay.Start(frames);
 
     /// <summary>True while recorded frames remain to be played.</summary>
-    public bool IsReplaying => _replay is not null && _replayIndex < _replay.Count;
+    public bool IsReplaying => _sources.Replay.IsPlaying;
 
     /// <summary>The next recorded frame, if a replay is running (hosts read its frame time).</summary>
-    public InputFrame? PeekReplayFrame() => IsReplaying ? _replay![_replayIndex] : null;
+    public InputFrame? PeekReplayFrame() => _sources.Replay.Peek();
 
-    // Every controls layer that exists, shown or not, so hiding all of them can be told apart
-    // from a scene that has none.
-    internal void Know(TouchControls layer) => _knownLayers.Add(layer);
+    internal void Know(TouchControls layer) => _touchLayers.Know(layer);
 
-    internal void ForgetLayer(TouchControls layer)
-    {
-        _knownLayers.Remove(layer);
-        Unregister(layer);
-    }
+    internal void ForgetLayer(TouchControls layer) => _touchLayers.Forget(layer);
 
     /// <summary>Key state before the controls are hidden, for the UI's own keys.</summary>
     internal bool RawKeyDown(KeyCode key) => _rawKeys.Contains(key) && !_rawKeysBefore.Contains(key);
 
     internal bool RawKey(KeyCode key) => _rawKeys.Contains(key);
 
-    internal void Register(TouchControls layer)
-    {
-        if (!_touchLayers.Contains(layer)) _touchLayers.Add(layer);
-    }
+    internal void Register(TouchControls layer) => _touchLayers.Register(layer);
 
-    internal void Unregister(TouchControls layer)
-    {
-        if (_touchLayers.Remove(layer)) layer.ReleasePointer();
-    }
+    internal void Unregister(TouchControls layer) => _touchLayers.Unregister(layer);
 
     /// <summary>Frame step 1: picks this frame's source and works out every axis, button and key.</summary>
     internal void BeginFrame()
     {
-        _frame = NextFrame();
-        if (_recorder is not null)
-        {
-            // Injected frames (tests, the autopilot) carry no time of their own: record the host's,
-            // so a replay steps exactly as this run did.
-            if (_frame.FrameSeconds == 0f) _frame.FrameSeconds = Device.FrameSeconds;
-            _recorder.Write(_frame);
-        }
+        _frame = _sources.Next(_frame);
+        InputBounds.Apply(_frame, Bindings);
+        _sources.Recording.Record(_frame, Device.FrameSeconds);
 
         _mouseButtonsBefore = _mouseButtons;
         _mouseButtons = _frame.MouseButtons;
-        SampleTouchLayers();
+        _touchLayers.Read(new PointerSample(_frame.MousePosition, (_mouseButtons & 1) != 0, (_mouseButtonsBefore & 1) != 0));
+        var touch = _touchLayers.Sample;
 
         (_rawKeysBefore, _rawKeys) = (_rawKeys, _rawKeysBefore);
         _rawKeys.Clear();
         AddAll(_rawKeys, _frame.Keys);
-        AddAll(_rawKeys, _touch.Keys);
+        AddAll(_rawKeys, touch.Keys);
         foreach (var (pad, key) in Bindings.GamepadKeys)
             if ((_frame.GamepadButtons & pad) != 0) _rawKeys.Add(key);
         (_keysBefore, _keys) = (_keys, _keysBefore);
@@ -211,7 +170,7 @@ public sealed class InputSystem : IDisposable
         _buttons.Clear();
         foreach (var (name, binding) in Bindings.Buttons)
             if (IsHeld(binding)) _buttons.Add(name);
-        AddAll(_buttons, _touch.Buttons);
+        AddAll(_buttons, touch.Buttons);
         AddAll(_buttons, _frame.Buttons);
         if (ControlsHidden)
             foreach (var (name, binding) in Bindings.Buttons)
@@ -219,7 +178,7 @@ public sealed class InputSystem : IDisposable
 
         _axes.Clear();
         foreach (var (name, binding) in Bindings.Axes) _axes[name] = ReadAxis(binding);
-        foreach (var (name, value) in _touch.Axes) Merge(name, value);
+        foreach (var (name, value) in touch.Axes) Merge(name, value);
         foreach (var (name, value) in _frame.Axes) Merge(name, value);
         if (ControlsHidden)
             foreach (var (name, binding) in Bindings.Axes)
@@ -236,44 +195,10 @@ public sealed class InputSystem : IDisposable
         _axes.Clear();
     }
 
-    InputFrame NextFrame()
-    {
-        if (_replay is not null)
-        {
-            if (_replayIndex < _replay.Count) return _replay[_replayIndex++];
-            _replay = null;
-        }
-        if (_queued.Count > 0) { Device.DiscardFrameAmounts(); return _queued.Dequeue(); }
-        if (_held is not null) { Device.DiscardFrameAmounts(); return _held; }
-        var frame = _frame == _deviceFrameA ? _deviceFrameB : _deviceFrameA;
-        Device.TakeFrame(frame);
-        return frame;
-    }
-
     // HashSet.UnionWith takes any sequence and boxes its enumerator; this walks the set directly.
     static void AddAll<T>(HashSet<T> into, HashSet<T> from)
     {
         foreach (var item in from) into.Add(item);
-    }
-
-    void SampleTouchLayers()
-    {
-        _touch.Clear();
-        _knownLayers.RemoveAll(static l => !EngineObject.Alive(l));
-        bool anyShown = false;
-        foreach (var layer in _touchLayers)
-            if (EngineObject.Alive(layer) && layer.IsShown) anyShown = true;
-        ControlsHidden = _knownLayers.Count > 0 && !anyShown;
-        var pointer = new PointerSample(_frame.MousePosition, (_mouseButtons & 1) != 0, (_mouseButtonsBefore & 1) != 0);
-        // A snapshot, because dead layers leave the list as it is walked.
-        _sampling.Clear();
-        _sampling.AddRange(_touchLayers);
-        foreach (var layer in _sampling)
-        {
-            if (EngineObject.Alive(layer)) layer.Sample(pointer, _touch);
-            else _touchLayers.Remove(layer);
-        }
-        _sampling.Clear();
     }
 
     bool IsHeld(ButtonBinding binding)

@@ -232,7 +232,9 @@ internal sealed class ObjectLifecycle
         c.IsAlive = false;
     }
 
-    void SweepLists()
+    /// <summary>Drops dead behaviours from the per-frame lists. Runs after destroys and after a
+    /// scene unload, so every frame walks only what is alive and nothing a scene made outlives it.</summary>
+    internal void SweepLists()
     {
         Updaters.RemoveAll(static b => !b.IsAlive);
         FixedUpdaters.RemoveAll(static b => !b.IsAlive);

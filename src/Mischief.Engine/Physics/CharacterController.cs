@@ -24,30 +24,15 @@ public enum CollisionFlags
 /// <see cref="slopeLimit"/>. Because every move is a sweep it cannot pass through a wall at any
 /// speed. Other bodies see it as a kinematic capsule, and triggers report it.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : UprightCapsule
 {
     const int MaxSlides = 4;
-    float _radius = 0.5f;
-    float _height = 2f;
     readonly DynamicTree.SweepCastFilterPre _solids;
     readonly List<IDynamicTreeProxy> _candidates = new();
     Vector3 _frameMotion;
     double _sliceStart = double.NaN; // the frame or fixed step the motion is summed over
 
     public CharacterController() => _solids = proxy => proxy is ColliderShape s && s.Owner != this && !s.Owner.isTrigger;
-
-    public float radius
-    {
-        get => _radius;
-        set { if (_radius == value) return; _radius = value; Rebuild(); }
-    }
-
-    /// <summary>Full height including both caps.</summary>
-    public float height
-    {
-        get => _height;
-        set { if (_height == value) return; _height = value; Rebuild(); }
-    }
 
     /// <summary>Gap kept between the capsule and surfaces.</summary>
     public float skinWidth { get; set; } = 0.08f;
@@ -68,8 +53,6 @@ public sealed class CharacterController : Collider
 
     internal override bool NeedsOwnBody => true;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleCollider.CreateCapsule(_radius, _height, scale);
-
     /// <summary>Moves by <paramref name="motion"/>, colliding and sliding; returns what was touched.</summary>
     public CollisionFlags Move(Vector3 motion)
     {
@@ -77,8 +60,8 @@ public sealed class CharacterController : Collider
         World.Physics.Sync();
         if (Body is not { } body || Shape is not { } shape) return CollisionFlags.None;
         var scale = Vector3.Abs(transform.lossyScale);
-        float r = MathF.Max(_radius * MathF.Max(scale.X, scale.Z), 1e-4f);
-        float half = MathF.Max(0f, _height * scale.Y * 0.5f - r);
+        float r = MathF.Max(radius * MathF.Max(scale.X, scale.Z), 1e-4f);
+        float half = MathF.Max(0f, height * scale.Y * 0.5f - r);
         JVector offset = JVector.Transform(shape.Translation, body.Jitter.Orientation);
         Vector3 start = (Vector3)body.Jitter.Position + offset;
         var mover = new Mover(this, r, half, start);
@@ -246,9 +229,8 @@ public sealed class CharacterController : Collider
 
     protected override void CopySize(Collider target)
     {
+        base.CopySize(target);
         var c = (CharacterController)target;
-        c._radius = _radius;
-        c._height = _height;
         c.skinWidth = skinWidth;
         c.stepOffset = stepOffset;
         c.slopeLimit = slopeLimit;

@@ -9,7 +9,7 @@ namespace Mischief.Engine;
 /// of that body; solid colliders without one are static. Triggers are never simulated: each fixed
 /// step they report what overlaps them (see <see cref="PhysicsWorld"/>).
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : PhysicsComponent
 {
     static int _nextId;
     bool _enabled = true;
@@ -17,7 +17,6 @@ public abstract class Collider : Component
     Vector3 _center;
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
-    internal bool Registered;          // enabled, active and known to the physics world
     internal PhysicsBody? Body;        // the Jitter body that carries our shape
     internal ColliderShape? Shape;
     internal Rigidbody? CachedRigidbody; // attachedRigidbody while registered
@@ -90,25 +89,11 @@ public abstract class Collider : Component
         if (Registered) World.Physics.MarkShapeDirty(this);
     }
 
-    void RefreshRegistration()
-    {
-        if (!EngineObject.Alive(this)) return;
-        bool want = _enabled && gameObject.activeInHierarchy;
-        if (want && !Registered) World.Physics.Register(this);
-        else if (!want && Registered) World.Physics.Unregister(this);
-    }
+    private protected override bool TakesPart => _enabled;
 
-    protected internal override void OnHierarchyActivated() => RefreshRegistration();
+    private protected override void Join(PhysicsWorld physics) => physics.Register(this);
 
-    protected internal override void OnHierarchyDeactivated()
-    {
-        if (Registered) World.Physics.Unregister(this);
-    }
-
-    protected internal override void OnRemoved()
-    {
-        if (Registered) World.Physics.Unregister(this);
-    }
+    private protected override void Leave(PhysicsWorld physics) => physics.Unregister(this);
 
     protected internal override void CopyTo(Component target)
     {

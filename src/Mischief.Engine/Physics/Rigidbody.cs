@@ -10,7 +10,7 @@ namespace Mischief.Engine;
 /// object's transform follows; a script that moves the transform moves the body (a teleport).
 /// Forces added with <see cref="ForceMode.Force"/> act through the next physics step only.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : PhysicsComponent
 {
     float _mass = 1f;
     bool _useGravity = true;
@@ -21,7 +21,6 @@ public sealed class Rigidbody : Component
     Vector3? _movePosition;
     Quaternion? _moveRotation;
 
-    internal bool Registered;
     internal PhysicsBody? Body;
 
     public float mass
@@ -217,20 +216,9 @@ public sealed class Rigidbody : Component
         return axes;
     }
 
-    protected internal override void OnHierarchyActivated()
-    {
-        if (!Registered) World.Physics.Register(this);
-    }
+    private protected override void Join(PhysicsWorld physics) => physics.Register(this);
 
-    protected internal override void OnHierarchyDeactivated()
-    {
-        if (Registered) World.Physics.Unregister(this);
-    }
-
-    protected internal override void OnRemoved()
-    {
-        if (Registered) World.Physics.Unregister(this);
-    }
+    private protected override void Leave(PhysicsWorld physics) => physics.Unregister(this);
 
     protected internal override void CopyTo(Component target)
     {

@@ -6,36 +6,37 @@ namespace Mischief.Engine;
 /// <summary>
 /// Appends log lines to <c>mischief.log</c> in the state directory, each prefixed with a UTC
 /// timestamp and the level; the message itself is written unchanged. Every line is flushed, so
-/// the file is complete up to a crash. A file grown past <see cref="RollOverBytes"/> is moved to
-/// <c>mischief.log.1</c> when the sink opens, so the log never grows without bound.
+/// the file is complete up to a crash. Once the file passes its size cap (when the sink opens or
+/// while the game runs) it rolls over: <c>mischief.log</c> becomes <c>mischief.log.1</c>, the older
+/// ones move up by one and only the last <see cref="KeptFiles"/> are kept, so the log never grows
+/// without bound however long a session runs.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string FileName = "mischief.log";
     public const long RollOverBytes = 4L << 20;
+    public const int KeptFiles = 3;
 
-    readonly StreamWriter _writer;
+    static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Opens the log in <paramref name="directory"/> (created when missing), or in <see cref="DefaultDirectory"/>.</summary>
-    public FileLogSink(string? directory = null)
+    readonly long _capBytes;
+    readonly int _keptFiles;
+    StreamWriter _writer;
+    long _bytes;
+
+    /// <summary>Opens the log in <paramref name="directory"/> (created when missing).</summary>
+    public FileLogSink(string directory, long capBytes = RollOverBytes, int keptFiles = KeptFiles)
     {
-        var dir = Path.GetFullPath(directory ?? DefaultDirectory());
+        ArgumentOutOfRangeException.ThrowIfLessThan(capBytes, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(keptFiles, 1);
+        var dir = Path.GetFullPath(directory);
         Directory.CreateDirectory(dir);
         FilePath = Path.Combine(dir, FileName);
+        _capBytes = capBytes;
+        _keptFiles = keptFiles;
         var info = new FileInfo(FilePath);
-        if (info.Exists && info.Length > RollOverBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
-    }
-
-    /// <summary>The state directory: <c>$XDG_STATE_HOME/mischief</c>, else <c>~/.local/state/mischief</c>.</summary>
-    public static string DefaultDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        return Path.Combine(root, "mischief");
+        if (info.Exists && info.Length > capBytes) Shift();
+        _writer = Open(out _bytes);
     }
 
     public string FilePath { get; }
@@ -43,7 +44,41 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        _writer.WriteLine($"{stamp} {level} {message}");
+        var line = $"{stamp} {level} {message}";
+        _writer.WriteLine(line);
+        _bytes += Utf8.GetByteCount(line) + Utf8.GetByteCount(_writer.NewLine);
+        if (_bytes > _capBytes) RollOver();
+    }
+
+    void RollOver()
+    {
+        _writer.Dispose();
+        try { Shift(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old files cannot be moved: keep appending rather than lose the log, and try
+            // again once another cap's worth has been written.
+            _writer = Open(out _);
+            _bytes = 0;
+            return;
+        }
+        _writer = Open(out _bytes);
+    }
+
+    // mischief.log.(n-1) → .n … mischief.log → .1; the oldest falls off the end.
+    void Shift()
+    {
+        File.Delete($"{FilePath}.{_keptFiles}");
+        for (int i = _keptFiles - 1; i >= 1; i--)
+            if (File.Exists($"{FilePath}.{i}")) File.Move($"{FilePath}.{i}", $"{FilePath}.{i + 1}", overwrite: true);
+        if (File.Exists(FilePath)) File.Move(FilePath, FilePath + ".1", overwrite: true);
+    }
+
+    StreamWriter Open(out long length)
+    {
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        length = stream.Length;
+        return new StreamWriter(stream, Utf8) { AutoFlush = true };
     }
 
     public void Dispose() => _writer.Dispose();

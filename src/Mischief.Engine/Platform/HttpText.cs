@@ -11,9 +11,11 @@ public sealed record HttpTextResult(bool Ok, string Text, string? Error, int Sta
 }
 
 /// <summary>
-/// Downloads a document as text from an http, https or file address. Every failure (bad
-/// address, no answer within <see cref="Timeout"/>, an error status, a body larger than
-/// <see cref="MaxBytes"/>, an unreadable file) comes back as a failed result; nothing throws.
+/// Downloads a document as text from an http, https or file address. Every source is read
+/// through the same bounds: the whole read within <see cref="Timeout"/>, at most
+/// <see cref="MaxBytes"/>, and a file only when it is a regular one (not a pipe or a device).
+/// Every failure (bad address, no answer in time, an error status, a body past the cap, an
+/// unreadable file) comes back as a failed result; nothing throws.
 /// </summary>
 public sealed class HttpText : IDisposable
 {
@@ -44,7 +46,7 @@ public sealed class HttpText : IDisposable
     public async Task<HttpTextResult> GetAsync(string url, CancellationToken cancel = default)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return HttpTextResult.Failure($"\"{url}\" is not an absolute address");
-        if (uri.IsFile) return ReadFile(uri);
+        if (uri.IsFile) return await ReadFileAsync(uri, cancel).ConfigureAwait(false);
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             return HttpTextResult.Failure($"the scheme \"{uri.Scheme}\" is not supported");
 
@@ -75,14 +77,42 @@ public sealed class HttpText : IDisposable
         }
     }
 
-    HttpTextResult ReadFile(Uri uri)
+    // A file goes through the same cap and clock as a download: a pipe or a device reports length
+    // 0 and may never end (or never open), so only regular files are read, and the read itself
+    // runs on a worker that is given up on at the time-out.
+    async Task<HttpTextResult> ReadFileAsync(Uri uri, CancellationToken cancel)
     {
+        var path = uri.LocalPath;
         try
         {
-            var file = new FileInfo(uri.LocalPath);
-            if (!file.Exists) return HttpTextResult.Failure($"no file at {uri.LocalPath}");
-            if (file.Length > MaxBytes) return TooLarge(0);
-            return HttpTextResult.Success(Decode(File.ReadAllBytes(file.FullName), null), 0);
+            if (!File.Exists(path)) return HttpTextResult.Failure($"no file at {path}");
+            if (UnixFiles.IsRegularFile(path) == false) return HttpTextResult.Failure($"{path} is not a regular file");
+            if (new FileInfo(path).Length > MaxBytes) return TooLarge(0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return HttpTextResult.Failure(e.Message);
+        }
+
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timer.CancelAfter(Timeout);
+        var read = Task.Run(async () =>
+        {
+            await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 16 * 1024, FileOptions.Asynchronous);
+            return await ReadCapped(stream, timer.Token).ConfigureAwait(false);
+        }, CancellationToken.None);
+        try
+        {
+            var bytes = await read.WaitAsync(timer.Token).ConfigureAwait(false);
+            return bytes is null ? TooLarge(0) : HttpTextResult.Success(Decode(bytes, null), 0);
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            return HttpTextResult.Failure($"no answer within {Timeout.TotalSeconds:0.###} s");
+        }
+        catch (OperationCanceledException)
+        {
+            return HttpTextResult.Failure("cancelled");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

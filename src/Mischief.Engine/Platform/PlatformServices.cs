@@ -4,8 +4,8 @@ namespace Mischief.Engine;
 
 /// <summary>
 /// Operating-system services: opening a web address, quitting, device queries. The default is
-/// headless (addresses are checked but opened by nothing); the desktop passes a
-/// <see cref="DesktopUrlOpener"/>.
+/// headless (addresses are checked but opened by nothing); the desktop passes an opener that
+/// hands them to the system.
 /// </summary>
 public class PlatformServices
 {

@@ -9,7 +9,8 @@ namespace Mischief.Engine;
 /// <para>Saving writes a temporary file beside the real one, flushes it to the disk and renames
 /// it over the old file, so a crash leaves either the old entries or the new ones, never a torn
 /// file. A file that cannot be read or parsed is moved aside under a name with a timestamp, a
-/// warning is logged, and the store starts empty.</para>
+/// warning is logged, and the store starts empty (<see cref="SetAsideFile"/> says where it went).</para>
+/// <para>The directory is the caller's choice; the desktop host takes it from its data paths.</para>
 /// </summary>
 public class KeyValueStore
 {
@@ -31,18 +32,11 @@ public class KeyValueStore
         Load();
     }
 
-    /// <summary>The data directory: <c>$XDG_DATA_HOME/mischief</c>, else <c>~/.local/share/mischief</c>.</summary>
-    public static string DefaultDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "mischief");
-    }
-
     /// <summary>The directory the store is saved in; null for an in-memory store.</summary>
     public string? DataDirectory { get; }
+
+    /// <summary>Where an unreadable store file was moved when the store was made; null when none was.</summary>
+    public string? SetAsideFile { get; private set; }
 
     /// <summary>Full path of the store file; null for an in-memory store.</summary>
     public string? FilePath => DataDirectory is null ? null : Path.Combine(DataDirectory, FileName);
@@ -103,7 +97,15 @@ public class KeyValueStore
     }
 
     /// <summary>The step between writing and renaming; a test may stop here to act out a crash.</summary>
-    protected virtual void ReplaceFile(string temporary, string path) => File.Move(temporary, path, overwrite: true);
+    protected virtual void ReplaceFile(string temporary, string path)
+    {
+        File.Move(temporary, path, overwrite: true);
+        // The rename lives in the directory: flush that too, or a power cut may undo it.
+        SyncDirectory(Path.GetDirectoryName(path)!);
+    }
+
+    /// <summary>Flushes the directory's entries to the disk (a test may watch the order).</summary>
+    protected virtual void SyncDirectory(string directory) => UnixFiles.SyncDirectory(directory);
 
     void Load()
     {
@@ -121,6 +123,7 @@ public class KeyValueStore
             try
             {
                 File.Move(path, aside);
+                SetAsideFile = aside;
                 _log?.Warning($"The store file {path} could not be read ({e.Message}); it was moved to {aside} and the store starts empty.");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)

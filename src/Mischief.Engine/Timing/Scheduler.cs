@@ -28,6 +28,7 @@ internal sealed class Scheduler
     public Scheduler(World world) => _world = world;
 
     internal int RoutineCount => _routines.Count;
+    internal int CallCount => _calls.Count;
 
     public Coroutine? StartRoutine(Behaviour owner, IEnumerator routine)
     {

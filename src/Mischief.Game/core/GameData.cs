@@ -18,6 +18,14 @@ public sealed class GameData
     public bool SetPlayerName;
     public bool FirstTime;
 
+    /// <summary>Adds to the total score; it stops at the largest value instead of wrapping round.</summary>
+    public void AddScore(int points) => TotalScores = Saturating(TotalScores, points);
+
+    /// <summary>Adds coins (or takes them with a negative amount), stopping at the ends of the range.</summary>
+    public void AddCoins(int amount) => Coins = Saturating(Coins, amount);
+
+    static int Saturating(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
     /// <summary>The values the game ships with on a fresh device.</summary>
     public static GameData Authored() => new() { FirstTime = true };
 

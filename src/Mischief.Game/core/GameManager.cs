@@ -26,16 +26,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The state last passed to <see cref="isGamePaused"/>.</summary>
     public bool IsPaused => GamePaused;
 
-    protected override void Awake()
-    {
-        if (Alive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => PersistentManager.Claim(ref instance, this);
 
     /// <summary>Loads a scene by name; the switch happens after this frame, so state written after
     /// the call still reaches the new scene.</summary>

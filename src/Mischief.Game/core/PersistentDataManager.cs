@@ -21,6 +21,17 @@ public sealed class PersistentDataManager : Behaviour
     /// <summary>Where an unreadable saved text is kept before a save could overwrite it; none when null.</summary>
     public string? DataDirectory;
 
+    /// <summary>Where an unreadable save was kept when this run started, until the main menu has told the player.</summary>
+    public string? SetAsideSave { get; private set; }
+
+    /// <summary>The kept file of an unreadable save, once: the main menu tells the player, then it is gone.</summary>
+    public string? TakeSetAsideSave()
+    {
+        var path = SetAsideSave;
+        SetAsideSave = null;
+        return path;
+    }
+
     protected override void Awake() => GetInstance();
 
     // A duplicate that is removing itself must not load over the live record.
@@ -34,16 +45,7 @@ public sealed class PersistentDataManager : Behaviour
         if (instance == this) SaveData();
     }
 
-    void GetInstance()
-    {
-        if (Alive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    void GetInstance() => PersistentManager.Claim(ref instance, this);
 
     public void SaveData()
     {
@@ -57,6 +59,7 @@ public sealed class PersistentDataManager : Behaviour
     void LoadData()
     {
         if (gameData is null) return;
+        SetAsideSave = Store.SetAsideFile; // the whole store file was unreadable and moved aside
         string text = Store.GetString(GameDataKey, "");
         GameData? loaded;
         try
@@ -66,7 +69,7 @@ public sealed class PersistentDataManager : Behaviour
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             Log.Error($"GameData could not be read: {e.Message}");
-            new UnreadableSaveKeeper(DataDirectory, Log).Keep(text);
+            SetAsideSave = new UnreadableSaveKeeper(DataDirectory, Log).Keep(text) ?? SetAsideSave;
             return;
         }
         if (loaded is null)

@@ -65,14 +65,22 @@ public sealed class MainMenuHandler : Behaviour
         GenericClick.Play();
     }
 
+    /// <summary>Shows a panel and pops in its card (the panel itself, or its first child when
+    /// <paramref name="cardIsFirstChild"/>), then clicks; false when the panel is missing.</summary>
+    static bool OpenPanel(GameObject? panel, bool cardIsFirstChild, float seconds, Action<GameObject>? opened = null)
+    {
+        if (!Alive(panel)) return false;
+        panel.SetActive(true);
+        var card = cardIsFirstChild ? panel.transform.GetChild(0) : panel.transform;
+        PanelTweens.PopIn(card, seconds, Ease.OutBounce, opened is null ? null : () => opened(panel));
+        GenericClick.Play();
+        return true;
+    }
+
     public void SettingsButtonClick()
     {
-        if (!Alive(SettingPanel)) return;
-        SettingPanel.SetActive(true);
-        var panel = SettingPanel;
-        PanelTweens.PopIn(panel.transform, 0.2f, Ease.OutBounce, () => panel.GetComponent<settingPanelHandler>()?.SettingPanelOpen());
-        GenericClick.Play();
-        Game?.MainMenuBigBanner(true);
+        if (OpenPanel(SettingPanel, cardIsFirstChild: false, 0.2f, p => p.GetComponent<settingPanelHandler>()?.SettingPanelOpen()))
+            Game?.MainMenuBigBanner(true);
     }
 
     public void CloseSetting()
@@ -83,21 +91,14 @@ public sealed class MainMenuHandler : Behaviour
 
     public void InfoButtonClick()
     {
-        if (!Alive(InfoPannel)) return;
-        InfoPannel.SetActive(true);
-        var panel = InfoPannel;
-        PanelTweens.PopIn(panel.transform, 0.25f, Ease.OutBounce, () => panel.GetComponent<InfoPanel>()?.OpeninfoPanel());
-        GenericClick.Play();
-        Game?.MainMenuBigBanner(true);
+        if (OpenPanel(InfoPannel, cardIsFirstChild: false, 0.25f, p => p.GetComponent<InfoPanel>()?.OpeninfoPanel()))
+            Game?.MainMenuBigBanner(true);
     }
 
     public void ChangeNameButtonClick()
     {
         Game?.MainMenuBigBanner(true);
-        if (!Alive(ChangeNamePannel)) return;
-        ChangeNamePannel.SetActive(true);
-        PanelTweens.PopIn(ChangeNamePannel.transform.GetChild(0), 0.25f, Ease.OutBounce);
-        GenericClick.Play();
+        OpenPanel(ChangeNamePannel, cardIsFirstChild: true, 0.25f);
     }
 
     public void ChangeNameBackClick()
@@ -111,11 +112,7 @@ public sealed class MainMenuHandler : Behaviour
 
     public void ExitButtonClick()
     {
-        if (!Alive(exitPanel)) return;
-        exitPanel.SetActive(true);
-        PanelTweens.PopIn(exitPanel.transform.GetChild(0), 0.5f, Ease.OutBounce);
-        GenericClick.Play();
-        Game?.ExitBigBanner(true);
+        if (OpenPanel(exitPanel, cardIsFirstChild: true, 0.5f)) Game?.ExitBigBanner(true);
     }
 
     public void yesBtn() => Platform.Quit();
@@ -175,7 +172,7 @@ public sealed class MainMenuHandler : Behaviour
 
     public void addCoins(int value)
     {
-        if (Gdata is not null) Gdata.Coins += value;
+        if (Gdata is not null) Gdata.AddCoins(value);
     }
 
     static void SetOverride(Button? button, Sprite? sprite)

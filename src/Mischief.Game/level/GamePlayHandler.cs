@@ -106,7 +106,13 @@ public sealed class GamePlayHandler : Behaviour
     public void ActiveSafePlace()
     {
         var level = CurrentLevel;
-        if (level is null || !Alive(level.SafePlace) || !Alive(Marker)) return;
+        if (level is null || !Alive(Marker)) return;
+        if (!Alive(level.SafePlace))
+        {
+            // A task opened a safe place the level does not have: the level cannot be finished.
+            LevelAuthoring.Missing(World, LevelNumber, "its task opens the safe place, but it has none");
+            return;
+        }
         Marker.transform.SetPositionAndRotation(level.SafePlace.position, level.SafePlace.rotation);
         Marker.SetActive(true);
         if (Marker.GetComponent<ParticleEmitter>() is { } particles)
@@ -140,7 +146,8 @@ public sealed class GamePlayHandler : Behaviour
         if (Alive(level.EndCam))
         {
             if (Alive(level.MaidPosition) && Alive(Maid)) Maid.SetActive(false);
-            if (Alive(AngryMaid) && Alive(level.AngryMaidPosition))
+            if (!Alive(level.AngryMaidPosition)) LevelAuthoring.Missing(World, LevelNumber, "its end shot has no spot for the angry maid");
+            else if (Alive(AngryMaid))
             {
                 var spot = level.AngryMaidPosition.transform;
                 AngryMaid.transform.SetPositionAndRotation(spot.position, spot.rotation);

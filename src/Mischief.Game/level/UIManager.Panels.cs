@@ -136,6 +136,6 @@ public sealed partial class UIManager
 
     public void AddScore()
     {
-        if (Gdata is not null) Gdata.TotalScores += 10;
+        if (Gdata is not null) Gdata.AddScore(10);
     }
 }

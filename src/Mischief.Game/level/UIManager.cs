@@ -87,7 +87,7 @@ public sealed partial class UIManager : Behaviour
         if (Alive(DummyCamera)) DummyCamera.SetActive(true);
         islevelCompleted = true;
         if (Alive(LevelCompletePannel)) LevelCompletePannel.SetActive(true);
-        if (Gdata is not null) Gdata.TotalScores += LevelScore(Timer?.timeLeft ?? 0f);
+        if (Gdata is not null) Gdata.AddScore(LevelScore(Timer?.timeLeft ?? 0f));
         RemoveCharacters(removeCat: true);
         PanelChoreography.Pop(FirstChild(LevelCompletePannel), 1f, 0.25f, Ease.OutBounce, unscaled: false, CompletePanelOpened);
         Game?.LevelCompleteBigBanner(true);

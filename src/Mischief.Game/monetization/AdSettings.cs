@@ -44,18 +44,21 @@ public sealed class AdSettings
     public static AdSettings Parse(string json) =>
         JsonSerializer.Deserialize<AdSettings>(json) ?? throw new JsonException("The ads section is null.");
 
-    /// <summary>The section as the config file has it; the defaults when there is none. A section
-    /// that does not bind is logged and gives the defaults, so a bad config never stops the start.</summary>
-    public static AdSettings FromSection(JsonElement? section, EngineLog? log = null)
-    {
-        if (section is not { ValueKind: JsonValueKind.Object } json) return new AdSettings();
-        try { return json.Deserialize<AdSettings>() ?? new AdSettings(); }
-        catch (JsonException e)
-        {
-            log?.Error($"The \"ads\" section of the config could not be read ({e.Message}); the defaults are used.");
-            return new AdSettings();
-        }
-    }
+    /// <summary>The section as the config file has it; the defaults when there is none. Each
+    /// setting is read on its own: one that does not bind or is out of range is named in one
+    /// warning and keeps its default, and the others stand. No address (<c>null</c>) is the empty
+    /// address, which applies the empty document.</summary>
+    public static AdSettings FromSection(JsonElement? section, EngineLog? log = null) => AdSettingsReader.Read(section, log);
+
+    /// <summary>Longest wait for the document that the start accepts.</summary>
+    public const double MaxFetchTimeoutSeconds = 60;
+
+    /// <summary>Largest document cap accepted (the document is 33 short texts).</summary>
+    public const long MaxDocumentBytesLimit = 16L << 20;
+
+    public static bool IsValidFetchTimeout(double seconds) => double.IsFinite(seconds) && seconds > 0 && seconds <= MaxFetchTimeoutSeconds;
+
+    public static bool IsValidDocumentCap(long bytes) => bytes is >= 1 and <= MaxDocumentBytesLimit;
 
     public override string ToString() => $"AdSettings({DocumentUrl})"; // never the ids
 }

@@ -21,7 +21,6 @@ public sealed class AdmobMonetization : AdsManager
     public SandboxBannerView? bigbannerAd;
     public int BannerWidth;
     public int BannerHeight;
-    public int BannerPositionIndex;
     public int BigBannerWidth;
     public int BigBannerHeight;
     public int BigBannerPositionIndex;
@@ -88,19 +87,8 @@ public sealed class AdmobMonetization : AdsManager
         ad.LoadAd();
     }
 
-    public override void AssignBannerPoition()
-    {
-        BannerAdPositions = BannerPositionIndex switch
-        {
-            0 => SandboxAdPosition.TopLeft,
-            1 => SandboxAdPosition.TopCenter,
-            2 => SandboxAdPosition.TopRight,
-            3 => SandboxAdPosition.BottomLeft,
-            4 => SandboxAdPosition.BottomCenter,
-            5 => SandboxAdPosition.BottomRight,
-            _ => BannerAdPositions,
-        };
-    }
+    public override void AssignBannerPoition() =>
+        BannerAdPositions = BannerPosition(BannerPositionIndex) ?? BannerAdPositions;
 
     public override void ShowBanner()
     {
@@ -124,17 +112,8 @@ public sealed class AdmobMonetization : AdsManager
         bannerAd.Show();
     }
 
-    public override void AssignBigBannerPoition()
-    {
-        BigBannerAdPositions = BigBannerPositionIndex switch
-        {
-            0 => SandboxAdPosition.TopLeft,
-            1 => SandboxAdPosition.TopRight,
-            2 => SandboxAdPosition.BottomLeft,
-            3 => SandboxAdPosition.BottomRight,
-            _ => BigBannerAdPositions,
-        };
-    }
+    public override void AssignBigBannerPoition() =>
+        BigBannerAdPositions = BigBannerPosition(BigBannerPositionIndex) ?? BigBannerAdPositions;
 
     public override void ShowBigBanner()
     {

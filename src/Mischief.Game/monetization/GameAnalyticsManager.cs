@@ -20,16 +20,7 @@ public sealed class GameAnalyticsManager : Behaviour
 
     SandboxAnalytics Sdk => _sdk ??= new SandboxAnalytics(DataDirectory, Log);
 
-    protected override void Awake()
-    {
-        if (Alive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => PersistentManager.Claim(ref instance, this);
 
     protected override void Start()
     {

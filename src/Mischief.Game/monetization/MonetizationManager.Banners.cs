@@ -41,12 +41,8 @@ public sealed partial class MonetizationManager
     {
         foreach (var network in new AdsManager?[] { High, Med, Low, vanta })
         {
-            switch (network)
-            {
-                case AdmobMonetization admob: admob.BannerPositionIndex = Position; break;
-                case VantaMonetization v: v.BannerPositionIndex = Position; break;
-                default: continue;
-            }
+            if (network is null) continue;
+            network.BannerPositionIndex = Position;
             network.ChangePositionBanner();
         }
     }

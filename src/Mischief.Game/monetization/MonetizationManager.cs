@@ -51,16 +51,7 @@ public sealed partial class MonetizationManager : Behaviour
     public SandboxAdSettings SandboxSettings = new();
     public SandboxAds? Sandbox;
 
-    protected override void Awake()
-    {
-        DontDestroyOnLoad(gameObject);
-        if (Alive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void Awake() => PersistentManager.Claim(ref instance, this);
 
     protected override void Start()
     {

@@ -88,10 +88,25 @@ public sealed class ServerIntegrationManager : Behaviour
     /// <summary>A failed download gives an empty document; a parse error or a JSON null is the caller's.</summary>
     public T? _download_serialized_json_data<T>(string url) where T : class, new()
     {
-        using var http = new HttpText(TimeSpan.FromSeconds(TimeoutSeconds), MaxBodyBytes);
-        var result = http.Get(ResolveFileAddress(url, BaseDirectory));
+        using var http = new HttpText(TimeSpan.FromSeconds(BoundedTimeoutSeconds()), BoundedMaxBodyBytes());
+        var result = http.Get(ResolveFileAddress(url ?? "", BaseDirectory));
         if (!result.Ok) Log.Warning($"ServerIntegrationManager: the ad document could not be downloaded ({result.Error}).");
         return string.IsNullOrEmpty(result.Text) ? new T() : JsonSerializer.Deserialize<T>(result.Text);
+    }
+
+    // The fields may be set by hand after the settings were checked: bounds that could throw fall back.
+    double BoundedTimeoutSeconds()
+    {
+        if (AdSettings.IsValidFetchTimeout(TimeoutSeconds)) return TimeoutSeconds;
+        Log.Warning($"ServerIntegrationManager: the time-out {TimeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s is out of range; 5 s is used.");
+        return 5.0;
+    }
+
+    long BoundedMaxBodyBytes()
+    {
+        if (AdSettings.IsValidDocumentCap(MaxBodyBytes)) return MaxBodyBytes;
+        Log.Warning($"ServerIntegrationManager: the document cap {MaxBodyBytes.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes is out of range; 65536 is used.");
+        return 64 * 1024;
     }
 
     /// <summary>"file:name.json" is read next to the config; absolute addresses pass unchanged.</summary>

@@ -14,7 +14,6 @@ public sealed class VantaMonetization : AdsManager
     public string VantaGameId;
     public string RewardedPlacementId = "rewardedVideo";
     public string BannerPlacementId = "bannerPlacement";
-    public int BannerPositionIndex;
     public bool isTesting;
 
     readonly VantaSandbox _sdk;
@@ -37,17 +36,7 @@ public sealed class VantaMonetization : AdsManager
 
     public override void AssignBannerPoition()
     {
-        var position = BannerPositionIndex switch
-        {
-            0 => SandboxAdPosition.TopLeft,
-            1 => SandboxAdPosition.TopCenter,
-            2 => SandboxAdPosition.TopRight,
-            3 => SandboxAdPosition.BottomLeft,
-            4 => SandboxAdPosition.BottomCenter,
-            5 => SandboxAdPosition.BottomRight,
-            _ => (SandboxAdPosition?)null,
-        };
-        if (position is { } p) _sdk.Banner.SetPosition(p);
+        if (BannerPosition(BannerPositionIndex) is { } p) _sdk.Banner.SetPosition(p);
     }
 
     public override void ShowBanner() { } // the manager runs ShowBannerWhenReady instead

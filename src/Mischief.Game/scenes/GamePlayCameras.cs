@@ -19,8 +19,7 @@ public static class GamePlayCameras
         {
             var spots = levels[i].IntroCams;
             if (spots.Length == 0) continue;
-            var from = places.Camera(spots[0]);
-            var to = places.Camera(spots[^1]);
+            if (!IntroSpot(world, places, i + 1, spots[0], out var from) || !IntroSpot(world, places, i + 1, spots[^1], out var to)) continue;
             cutCams[i] = Dolly(world, root, "CutCam." + (i + 1), 5f, from, to, GamePlayHandler.IntroLengthFor(i + 1, GamePlayHandler.AuthoredCinematicLength));
         }
 
@@ -33,6 +32,13 @@ public static class GamePlayCameras
         var dummy = CameraObject(world, root, "DummyCamera", 30f);
         places.House.PlaceAtCameraSpot(dummy.transform, "Cam.Overview");
         return new GamePlayCameraParts(cutCams, catchCam, dummy);
+    }
+
+    static bool IntroSpot(World world, GamePlayPlaces places, int level, string name, out (Vector3 Position, Vector3 LookAt) spot)
+    {
+        if (places.TryCamera(name, out spot)) return true;
+        LevelAuthoring.Missing(world, level, $"the house has no camera spot \"{name}\" for its intro");
+        return false;
     }
 
     /// <summary>A camera drifting slowly between two spots, shown while the object is active.</summary>

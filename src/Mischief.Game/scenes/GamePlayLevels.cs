@@ -36,13 +36,13 @@ public static class GamePlayLevels
         var record = new Levels
         {
             Time = recipe.Time,
-            PlayerPos = Point(world, places, level, "PlayerPos", recipe.Start),
-            MaidPosition = recipe.Maid is { } maid ? Point(world, places, level, "MaidPosition", maid) : null,
-            SafePlace = recipe.SafePlace is { } safe ? Point(world, places, level, "SafePlace", new Spot(safe)) : null,
+            PlayerPos = Point(world, places, number, level, "PlayerPos", recipe.Start),
+            MaidPosition = recipe.Maid is { } maid ? Point(world, places, number, level, "MaidPosition", maid) : null,
+            SafePlace = recipe.SafePlace is { } safe ? Point(world, places, number, level, "SafePlace", new Spot(safe)) : null,
             WayPoint = root,
             Objective = recipe.Objective,
-            EndCam = recipe.EndCam is { } spot ? EndShot(world, places, level, spot) : null,
-            AngryMaidPosition = Point(world, places, level, "AngryMaidPosition", recipe.AngryMaid)?.gameObject,
+            EndCam = recipe.EndCam is { } spot ? EndShot(world, places, number, level, spot) : null,
+            AngryMaidPosition = Point(world, places, number, level, "AngryMaidPosition", recipe.AngryMaid)?.gameObject,
         };
         if (selected && recipe.Module is { } module)
         {
@@ -53,11 +53,13 @@ public static class GamePlayLevels
         return record;
     }
 
-    static Transform? Point(World world, GamePlayPlaces places, Transform level, string name, Spot spot)
+    static Transform? Point(World world, GamePlayPlaces places, int number, Transform level, string name, Spot spot)
     {
-        Vector3 position;
-        try { position = places.Anchor(spot.Anchor); }
-        catch (KeyNotFoundException) { world.Log.Error($"{level.name}: the house has no place \"{spot.Anchor}\" for {name}."); return null; }
+        if (!places.TryAnchor(spot.Anchor, out var position))
+        {
+            LevelAuthoring.Missing(world, number, $"the house has no place \"{spot.Anchor}\" for {name}");
+            return null;
+        }
         var go = world.CreateObject(name, level);
         go.transform.SetPositionAndRotation(position, Rotations.Euler(0f, spot.Yaw, 0f));
         return go.transform;
@@ -66,7 +68,7 @@ public static class GamePlayLevels
     static GameObject? Prop(World world, GamePlayPlaces places, int level, string name)
     {
         if (places.House.TryProp(name, out var prop)) return prop;
-        world.Log.Error(LevelContext.MissingLine(level, $"the house has no prop \"{name}\" for its items"));
+        LevelAuthoring.Missing(world, level, $"the house has no prop \"{name}\" for its items");
         return null;
     }
 
@@ -85,30 +87,31 @@ public static class GamePlayLevels
     const string EscapeSpot = "Cam.CatFlap";
 
     // Out through the flap and off into the garden while the end shot rolls.
-    static void AddEscapee(World world, GamePlayPlaces places, GameObject shot)
+    static void AddEscapee(World world, GamePlayPlaces places, int number, GameObject shot)
     {
+        if (!places.TryAnchor("CatFlap.Outside", out var outside))
+        {
+            LevelAuthoring.Missing(world, number, "the house has no place \"CatFlap.Outside\" for the escaping cat");
+            return;
+        }
         var cat = Content.CatModel.Build(world, null);
         cat.name = "EscapingCat";
         var walk = cat.AddComponent<EscapeWalk>();
-        walk.from = places.Anchor("CatFlap.Outside");
+        walk.from = outside;
         walk.to = walk.from + new Vector3(1.2f, 0f, 2.6f);
         cat.SetActive(false);
         shot.AddComponent<ShowWhileActive>().shown = cat;
     }
 
-    static GameObject? EndShot(World world, GamePlayPlaces places, Transform level, string spot)
+    static GameObject? EndShot(World world, GamePlayPlaces places, int number, Transform level, string spot)
     {
-        try
+        if (!places.TryCamera(spot, out var view))
         {
-            var view = places.Camera(spot);
-            var shot = GamePlayCameras.Dolly(world, level, "EndCam", 12f, view, view, 6f);
-            if (spot == EscapeSpot) AddEscapee(world, places, shot);
-            return shot;
-        }
-        catch (KeyNotFoundException)
-        {
-            world.Log.Error($"{level.name}: the house has no camera spot \"{spot}\" for its end shot.");
+            LevelAuthoring.Missing(world, number, $"the house has no camera spot \"{spot}\" for its end shot");
             return null;
         }
+        var shot = GamePlayCameras.Dolly(world, level, "EndCam", 12f, view, view, 6f);
+        if (spot == EscapeSpot) AddEscapee(world, places, number, shot);
+        return shot;
     }
 }

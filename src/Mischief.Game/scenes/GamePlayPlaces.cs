@@ -19,6 +19,14 @@ public sealed class GamePlayPlaces
 
     public Vector3 Anchor(string name) => _extra.TryGetValue(name, out var p) ? p : House.Anchor(name);
 
-    public (Vector3 Position, Vector3 LookAt) Camera(string name) =>
-        _cameras.TryGetValue(name, out var spot) ? spot : (House.CameraSpot(name).Position, House.CameraTarget(name));
+    public bool TryAnchor(string name, out Vector3 position) =>
+        _extra.TryGetValue(name, out position) || House.TryAnchor(name, out position);
+
+    public bool TryCamera(string name, out (Vector3 Position, Vector3 LookAt) spot)
+    {
+        if (_cameras.TryGetValue(name, out spot)) return true;
+        if (!House.CameraNames.Contains(name)) return false;
+        spot = (House.CameraSpot(name).Position, House.CameraTarget(name));
+        return true;
+    }
 }

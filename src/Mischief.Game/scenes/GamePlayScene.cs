@@ -15,9 +15,14 @@ public static class GamePlaySceneBuilder
     public const int PlayerLayer = 8;
     public const int EnemyLayer = 9;
 
-    public static void Build(World world, GameSettings settings, GameRecords records)
+    public static void Build(World world, GameSettings settings, GameRecords records) =>
+        Build(world, settings, records, LevelCatalogue.All);
+
+    /// <summary>Builds the scene for the given catalogue (the game's own, or a test's).</summary>
+    public static void Build(World world, GameSettings settings, GameRecords records, IReadOnlyList<LevelRecord> catalogue)
     {
         GameClips.PlaceCatalogue(world);
+        world.CreateObject("LevelAuthoring").AddComponent<LevelAuthoring>();
         var house = HouseBuilder.Build(world);
         GamePlayDoors.Attach(house);
         var navigation = world.CreateObject("HouseNavigation").AddComponent<HouseNavigation>();
@@ -26,7 +31,7 @@ public static class GamePlaySceneBuilder
         var places = new GamePlayPlaces(house);
 
         var cat = GamePlayCat.Build(world);
-        var cameras = GamePlayCameras.Build(world, places, cat, LevelCatalogue.All);
+        var cameras = GamePlayCameras.Build(world, places, cat, catalogue);
         var maids = GamePlayMaids.Build(world, places, cat, cameras);
         var marker = GamePlayMarker.Build(world);
         ShowDarkeningWith(world, maids.Maid.GetComponent<EnemyScript>()!.CageCam!);
@@ -35,7 +40,7 @@ public static class GamePlaySceneBuilder
         var shared = new GamePlayParts(world, places, cat, maids, cameras, ui, panels, marker);
 
         int selected = GameManager.instance?.LevelSelected ?? 0;
-        var levels = GamePlayLevels.Build(shared, LevelCatalogue.All, selected);
+        var levels = GamePlayLevels.Build(shared, catalogue, selected);
         GamePlayWiring.Wire(shared, levels, settings, records);
         world.CreateObject("GamePlayKeys").AddComponent<GamePlayKeys>();
     }

@@ -29,6 +29,7 @@ public static class MainMenuSceneBuilder
         menu.PlayButton.GetComponentInChildren<Text>()!.fontSize = 48;
         BuildBadges(canvas, menu);
         BuildMenuRow(canvas, menu);
+        SetAsideNotice.BuildIfNeeded(canvas);
 
         var escape = world.CreateObject("PanelEscape").AddComponent<PanelEscape>();
         MainMenuPanels.Build(world, menu, escape, PanelSortingOrder);

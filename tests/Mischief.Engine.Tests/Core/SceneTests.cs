@@ -150,4 +150,55 @@ public class SceneTests
         Assert.Equal("MainMenu", w.World.Scenes.ActiveScene.name);
         Assert.Equal(2, w.Log.Lines.Count(l => l.Level == LogLevel.Error));
     }
+
+    public enum Change { Direct, Asynchronous, Immediate }
+
+    sealed class Awakened : Behaviour
+    {
+        public bool Enabled;
+        protected internal override void OnEnable() => Enabled = true;
+    }
+
+    [Theory]
+    [InlineData(Change.Direct)]
+    [InlineData(Change.Asynchronous)]
+    [InlineData(Change.Immediate)]
+    public void Every_kind_of_scene_change_unloads_the_old_scene_and_announces_the_new_one_once_it_is_built(Change change)
+    {
+        using var w = new TestWorld();
+        var scenes = w.World.Scenes;
+        scenes.Register("MainMenu", world => world.CreateObject("menu"));
+        scenes.Register("GamePlay", world => world.CreateObject("level").AddComponent<Awakened>());
+        scenes.LoadImmediately("MainMenu");
+        var menu = scenes.ActiveScene;
+        var announced = new List<(string Scene, bool Loaded, bool LevelReady, bool MenuGone)>();
+        scenes.sceneLoaded += scene => announced.Add((scene.name, scene.isLoaded,
+            w.World.FindObjectOfType<Awakened>()?.Enabled == true, w.World.Find("menu") is null));
+
+        switch (change)
+        {
+            case Change.Direct: scenes.LoadScene("GamePlay"); break;
+            case Change.Asynchronous: scenes.LoadSceneAsync("GamePlay"); break;
+            case Change.Immediate: scenes.LoadImmediately("GamePlay"); break;
+        }
+        for (int i = 0; i < 20; i++) w.Step();
+
+        Assert.Equal([("GamePlay", true, true, true)], announced);
+        Assert.False(menu.isLoaded);
+        Assert.True(scenes.ActiveScene.isLoaded);
+        Assert.Same(scenes.ActiveScene, scenes.GetActiveScene());
+    }
+
+    [Fact]
+    public void A_scene_name_registered_twice_is_refused_and_the_first_builder_stays()
+    {
+        using var w = new TestWorld();
+        w.World.Scenes.Register("MainMenu", world => world.CreateObject("first"));
+        var refused = Assert.Throws<InvalidOperationException>(() => w.World.Scenes.Register("MainMenu", world => world.CreateObject("second")));
+        Assert.Contains("'MainMenu' is registered twice", refused.Message);
+        Assert.Equal(["MainMenu"], w.World.Scenes.BuildOrder);
+        w.World.Scenes.LoadImmediately("MainMenu");
+        Assert.NotNull(w.World.Find("first"));
+        Assert.Null(w.World.Find("second"));
+    }
 }

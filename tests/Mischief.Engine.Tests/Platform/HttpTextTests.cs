@@ -151,4 +151,36 @@ public sealed class HttpTextTests : IDisposable
         Assert.False(result.Ok);
         Assert.NotNull(result.Error);
     }
+
+    [Fact]
+    public void A_device_or_a_pipe_at_a_file_address_is_refused_at_once()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var pipe = Path.Combine(_dir, "ads.fifo");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+        using var http = new HttpText(TimeSpan.FromSeconds(30), maxBytes: 1024);
+
+        foreach (var path in new[] { "/dev/zero", pipe })
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var result = http.Get(new Uri(path).AbsoluteUri);
+            Assert.False(result.Ok);
+            Assert.Equal($"{path} is not a regular file", result.Error);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"{path} took {clock.Elapsed}");
+        }
+    }
+
+    [Fact]
+    public void The_file_system_tells_regular_files_from_pipes_devices_and_directories()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var file = Path.Combine(_dir, "plain.json");
+        File.WriteAllText(file, "{}");
+        var pipe = Path.Combine(_dir, "pipe");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+
+        Assert.Equal([true, false, false, false, null],
+            new[] { file, pipe, "/dev/zero", _dir, Path.Combine(_dir, "missing") }.Select(UnixFiles.IsRegularFile));
+        UnixFiles.SyncDirectory(_dir); // a real directory flushes without a fault
+    }
 }

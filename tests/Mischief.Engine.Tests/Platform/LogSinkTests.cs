@@ -64,4 +64,25 @@ public sealed class LogSinkTests : IDisposable
         Assert.EndsWith(" Info first run", lines[0]);
         Assert.EndsWith(" Info second run", lines[1]);
     }
+
+    [Fact]
+    public void A_long_session_rolls_the_log_over_at_its_cap_and_keeps_only_the_last_files()
+    {
+        const long cap = 4096;
+        var line = new string('x', 300);
+        using (var file = new FileLogSink(_dir, capBytes: cap, keptFiles: 2))
+            for (int i = 0; i < 200; i++) file.Write(LogLevel.Info, $"{i:D3} {line}");
+
+        var log = Path.Combine(_dir, FileLogSink.FileName);
+        Assert.Equal([FileLogSink.FileName, FileLogSink.FileName + ".1", FileLogSink.FileName + ".2"],
+            Directory.GetFiles(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // No file passes the cap by more than the line that took it over; the newest line is in the live file.
+        foreach (var f in Directory.GetFiles(_dir)) Assert.InRange(new FileInfo(f).Length, 1, cap + line.Length + 64);
+        Assert.Contains(" Info 199 ", File.ReadAllLines(log)[^1]);
+        // The kept files hold the lines just before, in order, with none lost between them.
+        var kept = File.ReadAllLines(log + ".2").Concat(File.ReadAllLines(log + ".1")).Concat(File.ReadAllLines(log))
+            .Select(l => int.Parse(l.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(Enumerable.Range(kept[0], kept.Length), kept);
+        Assert.Equal(199, kept[^1]);
+    }
 }

@@ -14,6 +14,7 @@ public sealed class GameManagerTests
         var manager = GameManager.instance!;
         var data = PersistentDataManager.instance!;
         var analytics = Mischief.Game.Monetization.GameAnalyticsManager.instance!;
+        var ads = MonetizationManager.instance!;
         manager.LevelSelected = 7;
         manager.WatchVideoClick = true;
         manager.MmToLevelLoading = true;
@@ -27,6 +28,9 @@ public sealed class GameManagerTests
         Assert.Equal((7, true, true), (manager.LevelSelected, manager.WatchVideoClick, manager.MmToLevelLoading));
         Assert.Single(game.World.FindObjectsOfType<GameManager>());
         Assert.Single(game.World.FindObjectsOfType<PersistentDataManager>());
+        Assert.Same(ads, MonetizationManager.instance);
+        Assert.Single(game.World.FindObjectsOfType<MonetizationManager>());
+        Assert.Single(game.World.FindObjectsOfType<Mischief.Game.Monetization.GameAnalyticsManager>());
     }
 
     [Fact]

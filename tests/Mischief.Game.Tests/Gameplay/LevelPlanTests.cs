@@ -85,5 +85,49 @@ public sealed class LevelPlanTests
         Assert.True(Vector3.Distance(start, run.Cat.transform.position) < 0.05f);
     }
 
+    [Fact]
+    public void A_zone_around_furniture_is_walked_into_from_the_floor_beside_it()
+    {
+        using var run = LevelRun.InPlayWithoutMaid();
+        // Centred on the kitchen table, reaching half a metre past its edges.
+        var zone = run.World.CreateObject("TableZone", run.Handler.CurrentLevel!.WayPoint!.transform);
+        zone.transform.position = new Vector3(-7.2f, 0.5f, 5.2f);
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(2.4f, 1f, 1.8f);
+        PlanHolder(run).Plan = new LevelPlan(new GoToZone(zone), new WaitFor("ever", () => false));
+        var pilot = Autopilot.Attach(run.World);
+        run.Game.Until(() => pilot.Follower.Current is WaitFor, 20f);
+        Assert.True(ZoneFooting.Holds(volume, run.Cat.transform.position));
+    }
+
+    [Fact]
+    public void A_cat_pushed_out_of_the_zone_before_its_button_shows_walks_back_and_presses_it()
+    {
+        using var run = LevelRun.InPlayWithoutMaid();
+        var grab = run.Handler.ControlUi!.transform.Find("ContextButtons")!.Find("GrabButton")!.gameObject;
+        int presses = 0;
+        grab.GetComponent<Button>()!.onClick.AddListener(() => presses++);
+        PlanHolder(run).Plan = new LevelPlan(new GoToSpot(KitchenCorner), new PressButton(grab), new GoToSafePlace());
+        var pilot = Autopilot.Attach(run.World);
+        bool pushed = false;
+        run.Game.Until(() =>
+        {
+            bool there = Vector3.Distance(Flat(run.Cat.transform.position), KitchenCorner) < 0.4f;
+            if (pilot.Follower.Current is PressButton && !pushed)
+            {
+                // Shoved back into the corridor the moment it arrives, before the button shows.
+                run.Cat.transform.position = new Vector3(-8f, 0f, 1f);
+                pushed = true;
+                there = false;
+            }
+            if (there != grab.activeSelf) grab.SetActive(there && pushed);
+            return presses > 0;
+        }, 30f);
+        Assert.True(pushed);
+        Assert.Equal(1, presses);
+        run.Game.Until(() => run.Ui.islevelCompleted, 30f);
+    }
+
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

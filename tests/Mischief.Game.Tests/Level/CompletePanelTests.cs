@@ -86,6 +86,25 @@ public sealed class CompletePanelTests
     public void The_score_is_twice_the_seconds_left_with_halves_to_even(float secondsLeft, int score) =>
         Assert.Equal(score, UIManager.LevelScore(secondsLeft));
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 3)]
+    public void A_total_near_the_top_stops_there_instead_of_turning_negative(int stored)
+    {
+        using var run = new LevelRun(6);
+        run.Data.TotalScores = stored;
+        run.Game.Frames(2);
+        if (run.Maid is { } maid) maid.EnemyAlive = false;
+        run.SkipIntro();
+        run.Game.Seconds(2f);
+        run.Handler.activeEndCam();
+        run.Game.Seconds(4f);
+        Assert.Equal(int.MaxValue, run.Data.TotalScores);
+        Assert.Contains($"\"TotalScores\":{int.MaxValue}", run.Game.Store.GetString("GameData"));
+        run.Ui.AddScore();
+        Assert.Equal(int.MaxValue, run.Data.TotalScores);
+    }
+
     [Fact]
     public void The_next_level_button_goes_through_loading_with_the_next_level()
     {

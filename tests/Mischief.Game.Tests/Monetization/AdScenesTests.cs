@@ -123,7 +123,7 @@ public sealed class AdScenesTests
         Assert.Equal(0, game.Records.Gdata.LevelCompleted);
         Assert.Equal(0, Manager.Sandbox!.Admob.Network.Shows(SandboxAdFormat.Interstitial)); // a reward asks for no interstitial
         game.Seconds(1);
-        Thread.Sleep(20);
+        AdWorld.WaitForDeliveries(Manager.Sandbox!.Admob.Network, Manager.Sandbox.Vanta.Network);
         game.Frames(5);
         Assert.Equal(1, loadingEntries);
     }

@@ -48,19 +48,51 @@ public sealed class AdSettingsTests
         Assert.DoesNotContain("sandbox-high", ads.AdmobHigh.ToString());
     }
 
-    [Fact]
-    public void A_section_that_does_not_bind_gives_the_defaults_and_an_error_line()
+    // A section with one bad setting among good ones: the bad one is named once and falls back alone.
+    [Theory]
+    [InlineData("\"fetchTimeoutSeconds\":\"five\"", "fetchTimeoutSeconds")]
+    [InlineData("\"fetchTimeoutSeconds\":-1", "fetchTimeoutSeconds")]
+    [InlineData("\"fetchTimeoutSeconds\":1e9", "fetchTimeoutSeconds")]
+    [InlineData("\"fetchTimeoutSeconds\":0", "fetchTimeoutSeconds")]
+    [InlineData("\"maxDocumentBytes\":100000000.0", "maxDocumentBytes")]
+    [InlineData("\"maxDocumentBytes\":100000000000", "maxDocumentBytes")]
+    [InlineData("\"maxDocumentBytes\":0", "maxDocumentBytes")]
+    [InlineData("\"bannerWidth\":-320", "bannerWidth")]
+    [InlineData("\"isTesting\":\"yes\"", "isTesting")]
+    [InlineData("\"admobHigh\":null", "admobHigh")]
+    [InlineData("\"admobMed\":[1]", "admobMed")]
+    public void One_bad_setting_is_named_in_one_warning_and_falls_back_alone(string bad, string name)
     {
         var capture = new Mischief.Engine.CaptureLogSink();
         var log = new Mischief.Engine.EngineLog();
         log.AddSink(capture);
-        using var doc = JsonDocument.Parse("""{"fetchTimeoutSeconds":"five","documentUrl":"http://example.invalid/ads.json"}""");
+        using var doc = JsonDocument.Parse("{\"documentUrl\":\"http://example.invalid/ads.json\",\"vantaId\":\"vanta-secret\"," +
+            "\"admobLow\":{\"banner\":\"low-banner\"},\"bigBannerHeight\":200," + bad + "}");
 
         var ads = AdSettings.FromSection(doc.RootElement, log);
 
-        Assert.Equal("file:ad-config.json", ads.DocumentUrl);
-        Assert.Equal(5.0, ads.FetchTimeoutSeconds);
-        Assert.Contains(capture.Lines, l => l.Level == Mischief.Engine.LogLevel.Error);
+        var defaults = new AdSettings();
+        Assert.Equal("http://example.invalid/ads.json", ads.DocumentUrl);
+        Assert.Equal("vanta-secret", ads.VantaId);
+        Assert.Equal("low-banner", ads.AdmobLow.Banner);
+        Assert.Equal(200, ads.BigBannerHeight);
+        Assert.Equal((defaults.FetchTimeoutSeconds, defaults.MaxDocumentBytes, defaults.BannerWidth, defaults.IsTesting),
+            (ads.FetchTimeoutSeconds, ads.MaxDocumentBytes, ads.BannerWidth, ads.IsTesting));
+        Assert.NotNull(ads.AdmobHigh);
+        Assert.NotNull(ads.AdmobMed);
+        var warning = Assert.Single(capture.Lines);
+        Assert.Equal(Mischief.Engine.LogLevel.Warning, warning.Level);
+        Assert.StartsWith($"The ads setting \"{name}\" is not valid (", warning.Message);
+        Assert.DoesNotContain("secret", warning.Message);
+    }
+
+    [Fact]
+    public void No_document_address_gives_the_empty_address_and_no_section_gives_the_defaults()
+    {
+        using var doc = JsonDocument.Parse("""{"documentUrl":null,"fetchTimeoutSeconds":2.5}""");
+        var ads = AdSettings.FromSection(doc.RootElement);
+        Assert.Equal("", ads.DocumentUrl);
+        Assert.Equal(2.5, ads.FetchTimeoutSeconds);
         Assert.Equal("file:ad-config.json", AdSettings.FromSection(null).DocumentUrl);
     }
 

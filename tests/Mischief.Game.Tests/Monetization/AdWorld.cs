@@ -59,6 +59,18 @@ sealed class AdWorld : IDisposable
         if (!SpinWait.SpinUntil(done, TimeSpan.FromSeconds(maxSeconds))) throw new TimeoutException("The condition did not come true in time.");
     }
 
+    /// <summary>Waits (real time, bounded) until the networks have delivered every event they raised,
+    /// so whatever those events do has been done (or queued for the game loop).</summary>
+    public static void WaitForDeliveries(params SandboxAdNetwork[] networks) =>
+        WaitFor(() => networks.All(n => !n.IsDelivering));
+
+    /// <summary>Both networks' events delivered, then frames stepped so the dispatcher runs what they queued.</summary>
+    public void SettleEvents(int frames = 5)
+    {
+        WaitForDeliveries(AdmobNetwork, VantaNetwork);
+        Step(frames);
+    }
+
     public static void ResetStatics()
     {
         GameStatics.Reset();

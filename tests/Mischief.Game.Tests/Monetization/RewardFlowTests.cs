@@ -76,8 +76,7 @@ public sealed class RewardFlowTests
         ads.Sandbox.Screen.CloseFullScreen();
         if (network == 1) ads.StepUntil(() => ads.Manager.High.rewardedAd != shown); // closed: the next one is requested
         ads.Step(30);
-        Thread.Sleep(50);
-        ads.Step(5);
+        ads.SettleEvents();
         Assert.Equal(0, screen.Rewards);
         Assert.False(screen.Game.WatchVideoClick);
     }
@@ -106,8 +105,7 @@ public sealed class RewardFlowTests
         Behaviour.Destroy(screen.Handler.gameObject); // the screen is left while the video plays
         ads.StepUntil(() => ads.Sandbox.Screen.Showing is null);
         ads.Step(30);
-        Thread.Sleep(50);
-        ads.Step(5);
+        ads.SettleEvents();
         Assert.Same(screen.Handler, LevelSelectionHandler.instance); // the static still holds the dead screen
         Assert.Equal(0, screen.Rewards);
         Assert.Equal(0, screen.Game.LevelSelected);

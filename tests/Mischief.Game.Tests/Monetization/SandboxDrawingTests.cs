@@ -53,7 +53,7 @@ public sealed class SandboxDrawingTests
         var view = ads.Admob.CreateBanner("", SandboxAdFormat.BigBanner, 300, 250, SandboxAdPosition.TopRight);
         view.LoadAd();
         AdWorld.WaitFor(() => view.Network.Requests(SandboxAdFormat.BigBanner) == 1);
-        Thread.Sleep(30);
+        AdWorld.WaitForDeliveries(view.Network);
         world.Step(AdWorld.Frame);
         Assert.Null(world.UI.Find("SandboxBigBanner"));
     }

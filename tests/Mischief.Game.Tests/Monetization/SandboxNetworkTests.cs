@@ -99,7 +99,7 @@ public sealed class SandboxNetworkTests
         rig.StepSeconds(1);
         rig.Ads.Screen.CloseFullScreen();
         AdWorld.WaitFor(() => events.Has("closed Skipped"));
-        Thread.Sleep(50);
+        AdWorld.WaitForDeliveries(rig.Ads.Admob.Network);
         Assert.DoesNotContain("reward", events.Seen);
         Assert.Null(rig.Ads.Screen.Showing);
     }

@@ -139,6 +139,31 @@ public sealed class ServerIntegrationTests
     [InlineData("file:does-not-exist.json")]
     public void An_unusable_address_applies_the_empty_document(string url) => AssertEmptyDocumentApplied(FetchFrom(url));
 
+    // Bounds set on the fetcher by hand (past the settings' checks) fall back instead of throwing.
+    [Theory]
+    [InlineData(-1.0, 64 * 1024)]
+    [InlineData(1e9, 64 * 1024)]
+    [InlineData(double.NaN, 64 * 1024)]
+    [InlineData(2.0, 0L)]
+    [InlineData(2.0, long.MaxValue)]
+    public void Out_of_range_fetch_bounds_fall_back_and_the_fetch_still_runs(double timeoutSeconds, long maxBytes)
+    {
+        using var server = LoopbackDocumentServer.Serving("{\"OtherBanner\":\"true\"}");
+        using var ads = FetchWorld(server.Url, timeoutSeconds, maxBytes);
+        Assert.True(ads.Data.OtherBanner);
+        Assert.Single(ads.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("out of range"));
+    }
+
+    [Fact]
+    public void A_device_or_a_missing_address_in_the_settings_applies_the_empty_document_at_once()
+    {
+        var clock = Stopwatch.StartNew();
+        AssertEmptyDocumentApplied(FetchFrom("file:///dev/zero", timeoutSeconds: 30));
+        using var doc = JsonDocument.Parse("""{"documentUrl":null}""");
+        AssertEmptyDocumentApplied(FetchFrom(AdSettings.FromSection(doc.RootElement).DocumentUrl));
+        Assert.True(clock.Elapsed.TotalSeconds < 10, $"took {clock.Elapsed}");
+    }
+
     [Fact]
     public void No_server_applies_the_empty_document_and_never_fetches_again()
     {

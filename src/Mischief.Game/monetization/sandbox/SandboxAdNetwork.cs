@@ -50,6 +50,9 @@ public sealed class SandboxAdNetwork
     public int ReadyChecks(SandboxAdFormat format) { lock (_gate) return _readyChecks[(int)format]; }
     public int Shows(SandboxAdFormat format) { lock (_gate) return _shows[(int)format]; }
 
+    /// <summary>True while events this network raised are still being delivered on pool threads.</summary>
+    internal bool IsDelivering => Volatile.Read(ref _deliveriesInFlight) > 0;
+
     internal void CountReadyCheck(SandboxAdFormat format) { lock (_gate) _readyChecks[(int)format]++; }
     internal void CountShow(SandboxAdFormat format) { lock (_gate) _shows[(int)format]++; }
 

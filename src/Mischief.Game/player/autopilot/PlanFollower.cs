@@ -12,6 +12,8 @@ public sealed class PlanFollower
 {
     GamePlayHandler? _level;
     LevelPlan _plan = LevelPlan.None;
+    // Where the current zone goal is walked to, and where the zone stood when that was worked out.
+    (Collider Volume, Vector3 At, Vector3 Target)? _footing;
 
     /// <summary>Index of the goal being worked on; the plan's length once all are done.</summary>
     public int Next { get; private set; }
@@ -42,13 +44,13 @@ public sealed class PlanFollower
                     if (Flat(spot.Point - cat).Length() > spot.Reach) return spot.Point;
                     break;
                 case GoToZone zone:
-                    if (EngineObject.Alive(zone.Zone) && zone.Zone.GetComponent<Collider>() is { } volume && !Inside(volume, cat))
-                        return volume.bounds.center;
+                    if (Unreached(zone, cat) is { } into) return into;
                     break;
                 case PressButton button:
                     if (EngineObject.Alive(button.Button))
                     {
-                        if (!button.Button.activeInHierarchy) return null;
+                        // Not showing: back to where it shows, if the cat has been pushed out of there.
+                        if (!button.Button.activeInHierarchy) return WayBack(cat);
                         press(button.Button);
                     }
                     Next++;
@@ -64,17 +66,29 @@ public sealed class PlanFollower
         return null;
     }
 
+    // The point to walk to for a zone goal, or null once the cat stands in the zone (or it is gone).
+    Vector3? Unreached(GoToZone goal, Vector3 cat)
+    {
+        if (!EngineObject.Alive(goal.Zone) || goal.Zone.GetComponent<Collider>() is not { } volume || ZoneFooting.Holds(volume, cat))
+            return null;
+        var at = goal.Zone.transform.position;
+        if (_footing is not { } footing || footing.Volume != volume || Vector3.DistanceSquared(footing.At, at) > 0.01f)
+            _footing = footing = (volume, at, ZoneFooting.Target(goal.Zone.World, volume));
+        return footing.Target;
+    }
+
+    // The goal just before the current one, if it is a place the cat has since left.
+    Vector3? WayBack(Vector3 cat) => Next > 0 ? _plan.Goals[Next - 1] switch
+    {
+        GoToZone zone => Unreached(zone, cat),
+        GoToSpot spot when Flat(spot.Point - cat).Length() > spot.Reach => spot.Point,
+        _ => null,
+    } : null;
+
     static LevelPlan PlanOf(GamePlayHandler level) =>
         level.CurrentLevel?.WayPoint is { } root && EngineObject.Alive(root) && root.GetComponent<AutopilotPlan>() is { } holder
             ? holder.Plan
             : LevelPlan.None;
-
-    // The cat (its body's middle) stands in the volume.
-    static bool Inside(Collider volume, Vector3 cat)
-    {
-        var middle = cat + new Vector3(0f, 0.24f, 0f);
-        return Vector3.DistanceSquared(volume.ClosestPoint(middle), middle) < 0.01f;
-    }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

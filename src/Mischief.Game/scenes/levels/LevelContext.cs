@@ -12,8 +12,6 @@ namespace Mischief.Game;
 /// </summary>
 public sealed class LevelContext
 {
-    readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-
     internal LevelContext(GamePlayParts shared, int number, LevelRecord record, Transform root, List<GameObject> items)
     {
         Shared = shared;
@@ -66,11 +64,5 @@ public sealed class LevelContext
     }
 
     /// <summary>Logs a missing piece of the level once, naming the level; the caller skips it.</summary>
-    public void Missing(string what)
-    {
-        if (_reported.Add(what)) World.Log.Error(MissingLine(Number, what));
-    }
-
-    /// <summary>The line logged for a missing piece of a level.</summary>
-    public static string MissingLine(int level, string what) => $"Level {level}: {what}; left out.";
+    public void Missing(string what) => LevelAuthoring.Missing(World, Number, what);
 }

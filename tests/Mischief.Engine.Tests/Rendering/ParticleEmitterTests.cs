@@ -1,7 +1,6 @@
 using System.Numerics;
-using Mischief.Engine;
 
-namespace Mischief.Desktop.Tests.Rendering;
+namespace Mischief.Engine.Tests.Rendering;
 
 public class ParticleEmitterTests
 {

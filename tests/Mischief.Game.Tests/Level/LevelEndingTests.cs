@@ -1,0 +1,154 @@
+using System.Reflection;
+using System.Numerics;
+using Mischief.Engine;
+using Mischief.Game.Content.Levels;
+using Mischief.Game.Tests.Gameplay;
+
+namespace Mischief.Game.Tests.Level;
+
+/// <summary>
+/// How every level ends, one row per level: what completes it (driven by the autopilot through
+/// the level's plan) and what fails it. A level whose mischief is not built yet keeps its row,
+/// skipped with the reason.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class LevelEndingTests
+{
+    /// <summary>What completes a level.</summary>
+    public enum Completion
+    {
+        /// <summary>Reaching the safe place: its end shot if the level has one, else the panel.</summary>
+        SafePlace,
+        /// <summary>The task itself, straight on the panel: no safe place, no end shot.</summary>
+        Task,
+        /// <summary>The task, with the level's end shot and no safe place.</summary>
+        TaskEndShot,
+    }
+
+    /// <summary>What fails a level (one or more; each is played from a fresh start).</summary>
+    [Flags]
+    public enum Failure
+    {
+        /// <summary>An opponent tagged "Enemy" catches the cat walking into it.</summary>
+        Caught = 1,
+        /// <summary>The clock runs out and the player turns the video down.</summary>
+        TimesUp = 2,
+    }
+
+    const string NotBuilt = "not built yet: the level has no module";
+
+    [Theory]
+    [InlineData(1, Completion.SafePlace, Failure.Caught | Failure.TimesUp)]
+    [InlineData(2, Completion.SafePlace, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(3, Completion.SafePlace, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(4, Completion.SafePlace, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(5, Completion.SafePlace, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(6, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(7, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(8, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(9, Completion.SafePlace, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(10, Completion.SafePlace, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(11, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(12, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(13, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(14, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(15, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(16, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(17, Completion.Task, Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(18, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(19, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(20, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    public void Each_level_ends_as_its_row_says(int level, Completion completes, Failure fails)
+    {
+        Completes(level, completes);
+        foreach (var failure in Enum.GetValues<Failure>().Where(f => fails.HasFlag(f))) Fails(level, failure);
+    }
+
+    [Fact]
+    public void Every_level_of_the_catalogue_has_one_row()
+    {
+        var rows = typeof(LevelEndingTests).GetMethod(nameof(Each_level_ends_as_its_row_says))!
+            .GetCustomAttributes<InlineDataAttribute>()
+            .Select(row => (int)row.GetData(null!).Single()[0])
+            .Order();
+        Assert.Equal(Enumerable.Range(1, LevelCatalogue.All.Count), rows);
+    }
+
+    static void Completes(int number, Completion expected)
+    {
+        using var run = new LevelRun(number);
+        run.Game.Frames(2);
+        // The opponents stand aside: this run is about what finishes the level, not the dodging.
+        foreach (var maid in run.World.FindObjectsOfType<EnemyScript>()) maid.EnemyAlive = false;
+        Autopilot.Attach(run.World);
+        var level = run.Handler.CurrentLevel!;
+        var marker = run.Handler.Marker!;
+        bool reachedSafePlace = false, endShot = false;
+        run.Game.Until(() =>
+        {
+            if (EngineObject.Alive(run.Handler.Player) && marker.activeSelf
+                && Vector3.Distance(Flat(run.Cat.transform.position), Flat(marker.transform.position)) < 0.8f)
+                reachedSafePlace = true;
+            endShot |= EngineObject.Alive(level.EndCam) && level.EndCam.activeSelf;
+            return run.Ui.islevelCompleted;
+        }, level.Time + 20f);
+
+        Assert.True(run.Timer.timeLeft > 0f, "completed only as the clock ran out");
+        switch (expected)
+        {
+            case Completion.SafePlace:
+                Assert.True(reachedSafePlace, "completed away from the safe place");
+                Assert.Equal(EngineObject.Alive(level.EndCam), endShot);
+                break;
+            case Completion.Task:
+                Assert.False(reachedSafePlace, "completed at the safe place");
+                Assert.False(endShot, "showed an end shot");
+                break;
+            case Completion.TaskEndShot:
+                Assert.False(reachedSafePlace, "completed at the safe place");
+                Assert.True(endShot, "showed no end shot");
+                break;
+        }
+        run.Game.Seconds(1.5f);
+        Assert.Equal(number, run.Data.LevelCompleted);
+    }
+
+    static void Fails(int number, Failure expected)
+    {
+        using var run = new LevelRun(number);
+        run.SkipIntro();
+        var failed = run.Ui.LevelFailedPannel!;
+        switch (expected)
+        {
+            case Failure.Caught:
+                run.Game.Until(() =>
+                {
+                    if (EngineObject.Alive(run.Handler.Player) && run.Cat.activeSelf && NearestOpponent(run) is { } opponent)
+                        run.HoldStick(run.StickTowards(opponent.position).X, run.StickTowards(opponent.position).Y);
+                    else run.ReleaseInput();
+                    return failed.activeSelf;
+                }, 40f);
+                break;
+            case Failure.TimesUp:
+                // Past the timer's first frame (which sets the level's time), then near the end of it.
+                run.Game.Frames(3);
+                run.Timer.timeLeft = MathF.Min(run.Timer.timeLeft, 2f);
+                run.Game.Until(() => run.Ui.WatchVideoPannel!.activeSelf, 5f);
+                run.Ui.nothanks();
+                run.Game.Until(() => failed.activeSelf, 5f);
+                break;
+        }
+        run.ReleaseInput();
+        Assert.False(run.Ui.islevelCompleted);
+        run.Game.Seconds(1.5f);
+        Assert.Equal(0, run.Data.LevelCompleted);
+    }
+
+    static Transform? NearestOpponent(LevelRun run) =>
+        run.World.FindGameObjectsWithTag("Enemy")
+            .OrderBy(o => Vector3.Distance(o.transform.position, run.Cat.transform.position))
+            .Select(o => o.transform)
+            .FirstOrDefault();
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
