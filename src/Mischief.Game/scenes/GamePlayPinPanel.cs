@@ -17,6 +17,7 @@ public static class GamePlayPinPanel
         var root = world.CreateObject("PinCodePanel", canvas.transform);
         RectTransform.Of(root).Stretch();
         root.AddComponent<Image>().color = UiTheme.Dim;
+        root.AddComponent<LevelPanel>();
         var box = UiKit.Panel(root.transform, "PinBox", new Vector2(420f, 620f), Vector2.Zero, "Door code").transform;
 
         var display = UiKit.Picture(box, "Display", UiTheme.ButtonSprite, new Vector2(340f, 84f), new Vector2(0f, 220f), UiTheme.BarTrack);

@@ -49,15 +49,15 @@ public sealed class LevelEndingTests
     [InlineData(9, Completion.SafePlace, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
     [InlineData(10, Completion.SafePlace, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
     [InlineData(11, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(12, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(13, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(14, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(15, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(12, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
+    [InlineData(13, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
+    [InlineData(14, Completion.Task, Failure.Caught | Failure.TimesUp)]
+    [InlineData(15, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
     [InlineData(16, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
     [InlineData(17, Completion.Task, Failure.TimesUp, Skip = NotBuilt)]
     [InlineData(18, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(19, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(20, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(19, Completion.Task, Failure.Caught | Failure.TimesUp)]
+    [InlineData(20, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
     public void Each_level_ends_as_its_row_says(int level, Completion completes, Failure fails)
     {
         Completes(level, completes);
