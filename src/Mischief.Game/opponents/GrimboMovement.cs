@@ -65,16 +65,17 @@ public sealed class GrimboMovement : Behaviour
         }
         if (!Alive(target))
         {
-            Log.Info("Tarfet Null");
+            Report("Tarfet Null");
             anim?.SetTrigger("idle");
             SetSpeed(0f);
             return;
         }
         if (waypoints.Length == 0)
         {
-            Log.Info("WaYpoint Zero");
+            Report("WaYpoint Zero");
             return;
         }
+        _reported = null;
         // Frozen in the capture pose for the capture shot.
         if (PlayerCapture) return;
         if (!CatInPlay())
@@ -187,6 +188,16 @@ public sealed class GrimboMovement : Behaviour
         if (Alive(audio) && DeadSound is not null) audio.PlayOneShot(DeadSound);
         SetSpeed(0f);
         isDead = false;
+    }
+
+    // What keeps it idle is written to the log when it starts, not again every frame.
+    string? _reported;
+
+    void Report(string line)
+    {
+        if (_reported == line) return;
+        _reported = line;
+        Log.Info(line);
     }
 
     void SetSpeed(float speed)
