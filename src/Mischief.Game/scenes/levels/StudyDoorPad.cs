@@ -98,7 +98,8 @@ public static class StudyDoorPad
             {
                 if (float.IsNaN(since)) since = level.World.Time.time;
                 return level.World.Time.time - since > 0.3f;
-            }) { DoneWhen = atPad });
+            })
+            { DoneWhen = atPad });
             goals.Add(new PressButton(pinButton) { DoneWhen = () => opened() || panelOpen() || !pinButton.activeInHierarchy });
         }
         // OK on whatever the label holds shows "CodeError", which the next key clears: a clean start.
