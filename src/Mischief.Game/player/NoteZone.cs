@@ -11,10 +11,17 @@ public sealed class NoteZone : Behaviour
     /// <summary>True once the cat has stood there and seen it.</summary>
     public bool WasRead { get; private set; }
 
+    /// <summary>Called the first time the cat reads it.</summary>
+    public Action? onFirstRead;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (!other.CompareTag("Player") || !Alive(shown)) return;
-        WasRead = true;
+        if (!WasRead)
+        {
+            WasRead = true;
+            onFirstRead?.Invoke();
+        }
         if (!shown.activeSelf) shown.SetActive(true);
     }
 

@@ -33,17 +33,18 @@ public sealed class DirectionMarkerTests
     {
         using var run = new LevelRun(15);
         run.Game.Frames(30);
-        var padMarker = run.World.Find("CodePadZone")!.GetComponent<EnemyDirection>()!;
-        Assert.False(padMarker.WayPoint!.gameObject.activeSelf); // the intro: no cat, no marker
+        var noteMarker = run.World.Find("StickyNoteZone")!.GetComponent<EnemyDirection>()!;
+        Assert.False(noteMarker.WayPoint!.gameObject.activeSelf); // the intro: no cat, no marker
+        Assert.Null(run.World.Find("CodePadZone")!.GetComponent<EnemyDirection>()); // marked once the code is read
         run.SkipIntro();
         run.Game.Frames(2);
         var grimbo = run.World.FindObjectOfType<GrimboMovement>()!.GetComponent<EnemyDirection>()!;
         float metres = Vector3.Distance(grimbo.transform.position, run.Cat.transform.position);
         Assert.Equal(EnemyDirection.Label(metres), grimbo.Distance!.text);
         // A marker is shown exactly while its object is in front of the camera (and the cat has not
-        // yet been near it: the pad is a few metres from the start).
+        // yet been near it).
         var camera = run.World.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
-        foreach (var marker in new[] { padMarker, grimbo })
+        foreach (var marker in new[] { noteMarker, grimbo })
         {
             bool ahead = camera.WorldToScreenPoint(marker.transform.position + marker.OffSet).Z > 0f;
             Assert.Equal(ahead && !marker.IsIndicatorOffTheScreen, marker.WayPoint!.gameObject.activeSelf);
@@ -67,6 +68,7 @@ public sealed class DirectionMarkerTests
         Assert.True(run.WalkTo(note.transform.position));
         run.Game.Frames(2);
         Assert.True(note.IsIndicatorOffTheScreen);
+        Assert.NotNull(run.World.Find("CodePadZone")!.GetComponent<EnemyDirection>()); // the code read: the pad is next
         Assert.True(run.WalkTo(run.World.Find("CodePadZone")!.transform.position));
         Assert.False(note.WayPoint!.gameObject.activeSelf);
 

@@ -41,15 +41,16 @@ public static class StudyDoorPad
             button.onClick.RemoveAllListeners();
             button.onClick.AddListener(check.OpenPinPanel);
         }
-        StickyNote(level);
-        DirectionMarkers.Mark(pad, goal: true, height: 1.2f);
+        // The note is the first goal; the pad's marker shows once the code is known.
+        if (StickyNote(level) is { } note) note.onFirstRead = () => DirectionMarkers.Mark(pad, goal: true, height: 1.2f);
+        else DirectionMarkers.Mark(pad, goal: true, height: 1.2f);
         return check;
     }
 
     /// <summary>The note with the code on the fridge: standing by it shows what it says.</summary>
-    static void StickyNote(LevelContext level)
+    static NoteZone? StickyNote(LevelContext level)
     {
-        if (level.Prop("StickyNote") is not { } prop) return;
+        if (level.Prop("StickyNote") is not { } prop) return null;
         var note = prop.transform;
         var zone = level.Create("StickyNoteZone");
         var ahead = note.position + note.forward * 0.7f;
@@ -65,8 +66,10 @@ public static class StudyDoorPad
         text.wrap = true;
         text.color = Palette.Ink;
         card.gameObject.SetActive(false);
-        zone.AddComponent<NoteZone>().shown = card.gameObject;
+        var reader = zone.AddComponent<NoteZone>();
+        reader.shown = card.gameObject;
         DirectionMarkers.Mark(zone, goal: true, height: 1.2f);
+        return reader;
     }
 
     /// <summary>Read the note, walk up to the pad facing it, open the panel and type the code. A
