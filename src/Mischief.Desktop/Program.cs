@@ -1,5 +1,6 @@
 using Mischief.Desktop.Cli;
 using Mischief.Desktop.Hosting;
+using Mischief.Desktop.Window;
 using Mischief.Engine;
 
 namespace Mischief.Desktop;
@@ -25,6 +26,12 @@ public static class Program
         {
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
+        }
+
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitFailure;
         }
 
         DesktopApp? app = null;
@@ -63,6 +70,8 @@ public static class Program
             throw new CommandLineException($"--config {config}: no such file.");
         if (options.PlayInputFile is { } input && !File.Exists(input))
             throw new CommandLineException($"--play-input {input}: no such file.");
+        if (options.RecordInputFile is { } record && Directory.Exists(record))
+            throw new CommandLineException($"--record-input {record} is a directory; give the file to write the recording to.");
         if (options.DataDirectory is { } dir && File.Exists(dir))
             throw new CommandLineException($"--data-dir {dir} is a file, not a directory.");
     }

@@ -24,6 +24,8 @@ public static class GameBootstrap
     {
         // The ad configuration starts from the shipped values; the remote document overwrites it once per start.
         var records = new GameRecords { MData = AdSettings.FromSection(settings.Ads, world.Log).Data };
+        records.Preferences = PreferencesKeeper.Attach(world, settings.DataDirectory);
+        LevelResultRecorder.Attach(world);
         Registrations.AddOrUpdate(world, new Registration(settings, records));
         world.Scenes.Register(FirstLoadingScene, w => FirstLoadingSceneBuilder.Build(w, settings, records));
         world.Scenes.Register(SplashScene, SplashSceneBuilder.Build);

@@ -29,6 +29,7 @@ public static class CommandLineParser
           --fullscreen             start in fullscreen
           --size WxH               window size in pixels
           --mute                   no sound
+          --verbose                show every log line on the console (the log file always has them)
           --bench-frames N         frame-time benchmark: N frames of the densest level (or --level),
                                    then the same geometry through a bare drawing loop
           --help                   show this text
@@ -76,6 +77,7 @@ public static class CommandLineParser
                 case "--autoplay": NoValue(); options = options with { Autoplay = true }; break;
                 case "--fullscreen": NoValue(); options = options with { Fullscreen = true }; break;
                 case "--mute": NoValue(); options = options with { Mute = true }; break;
+                case "--verbose": NoValue(); options = options with { Verbose = true }; break;
                 case "--frames": options = options with { Frames = Count(name, Value(), min: 1) }; break;
                 case "--level": options = options with { Level = LevelNumber(name, Value()) }; break;
                 case "--bench-frames": options = options with { BenchFrames = Count(name, Value(), min: 1) }; break;
@@ -106,6 +108,10 @@ public static class CommandLineParser
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless (use --dump-scene to inspect a headless run).");
         if (o.Headless && o.BenchFrames is not null)
             throw new CommandLineException("--bench-frames measures drawing and needs a window; it cannot be used with --headless.");
+        // A headless run has no window and no sound: these would silently do nothing.
+        foreach (var (given, option) in new[] { (o.Fullscreen, "--fullscreen"), (o.Size is not null, "--size"), (o.Mute, "--mute") })
+            if (o.Headless && given)
+                throw new CommandLineException($"{option} is for a window; a --headless run has no window and no sound.");
         if (o.Autoplay && o.Level is null)
             throw new CommandLineException("--autoplay needs --level N.");
         if (o.RecordInputFile is not null && o.PlayInputFile is not null &&

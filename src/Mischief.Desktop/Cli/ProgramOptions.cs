@@ -19,6 +19,8 @@ public sealed record ProgramOptions
     public bool Fullscreen { get; init; }
     public (int Width, int Height)? Size { get; init; }
     public bool Mute { get; init; }
+    /// <summary>Every log line on the console, not only the start line, warnings and errors.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Frame-time benchmark: render this many frames and report the timings.</summary>
     public int? BenchFrames { get; init; }
 }

@@ -27,7 +27,10 @@ public sealed class DesktopApp : IDisposable
         Log = new EngineLog();
         _logFile = new FileLogSink(Paths.StateDirectory);
         Log.AddSink(_logFile);
-        Log.AddSink(new ConsoleLogSink());
+        // The console stays quiet: a start line, then only warnings and errors unless --verbose.
+        // The game's own chatter ("Write Text", saved data…) goes to the log file alone.
+        Console.WriteLine($"Mischief started; the log is {_logFile.FilePath}");
+        Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning });
         ConfigFile = options.ConfigFile ?? Path.Combine(AppContext.BaseDirectory, "config", "game.json");
         Settings = GameSettings.Load(ConfigFile, Paths.DataDirectory, Log);
         _plan = new FramePlan(options, Log);
@@ -40,6 +43,9 @@ public sealed class DesktopApp : IDisposable
     public ILogSink LogFile => _logFile;
     public string ConfigFile { get; }
     public GameSettings Settings { get; }
+
+    /// <summary>The player's preferences of the host made last (keys and fullscreen are the window's to apply).</summary>
+    public Game.PlayerPreferences? Preferences { get; private set; }
 
     public WindowConfig WindowConfig => WindowConfig.From(Settings.Window, Log);
 
@@ -65,14 +71,15 @@ public sealed class DesktopApp : IDisposable
             // A headless run never starts the desktop's browser.
             Platform = new PlatformServices(_options.Headless ? new NullUrlOpener() : new DesktopUrlOpener(), Log),
         });
-        GameEntry.Register(host.World, Settings);
+        Preferences = GameEntry.Register(host.World, Settings).Preferences;
         return host;
     }
 
-    /// <summary>Opens the first scene, or goes straight to the asked-for level.</summary>
-    public void StartGame(EngineHost host)
+    /// <summary>Opens the first scene, or goes straight to the level <paramref name="options"/> ask
+    /// for (the benchmark passes its own, with its default level filled in).</summary>
+    public static void StartGame(EngineHost host, ProgramOptions options)
     {
-        if (_options.Level is int level) GameEntry.StartLevel(host, level, _options.Autoplay);
+        if (options.Level is int level) GameEntry.StartLevel(host, level, options.Autoplay);
         else host.Start();
     }
 
@@ -80,7 +87,7 @@ public sealed class DesktopApp : IDisposable
     {
         using var host = CreateHost(mixer: null);
         using var tape = new InputTape(_options, host.World.Input);
-        StartGame(host);
+        StartGame(host, _options);
         int frames = _options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");
         for (int frame = 1; frame <= frames && host.IsRunning; frame++)
         {

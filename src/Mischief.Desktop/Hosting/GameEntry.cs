@@ -6,7 +6,7 @@ namespace Mischief.Desktop.Hosting;
 /// <summary>Where the program hands over to the game: registering its scenes and starting a level.</summary>
 public static class GameEntry
 {
-    public static void Register(World world, GameSettings settings) => GameBootstrap.Register(world, settings);
+    public static GameRecords Register(World world, GameSettings settings) => GameBootstrap.Register(world, settings);
 
     public static void StartLevel(EngineHost host, int level, bool autoplay)
     {

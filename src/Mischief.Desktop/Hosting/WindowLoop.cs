@@ -25,6 +25,7 @@ public sealed class WindowLoop : IDisposable
     readonly UiRenderer _ui;
     readonly DesktopInput _input;
     readonly InputTape _tape;
+    readonly Game.PlayerPreferences? _prefs;
 
     public WindowLoop(DesktopApp app, GameWindow window, ProgramOptions options)
     {
@@ -37,8 +38,20 @@ public sealed class WindowLoop : IDisposable
         _input = new DesktopInput(World.Input.Device);
         _window.FocusLost += _input.FocusLost;
         _tape = new InputTape(options, World.Input);
+        _prefs = app.Preferences;
+        if (_prefs is not null)
+        {
+            // The command line's --size or --fullscreen wins over the remembered choice for this run.
+            if (options.Size is null && !options.Fullscreen && _prefs.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
+            _prefs.Changed += ApplyPreferences;
+            _prefs.CaptureChanged += ApplyPreferences;
+            _prefs.WindowSizeRequested += _window.Resize;
+            _window.FullscreenToggled += RememberFullscreen;
+            _input.KeyMap = _prefs.KeyMap();
+            RememberFullscreen();
+        }
         SyncScreen();
-        app.StartGame(_host);
+        DesktopApp.StartGame(_host, options);
     }
 
     public World World => _host.World;
@@ -97,6 +110,19 @@ public sealed class WindowLoop : IDisposable
         LastTimings = new FrameTimings(simulation, scene, ui, System.Diagnostics.Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
     }
 
+    void ApplyPreferences()
+    {
+        if (_prefs is null) return;
+        _input.KeyMap = _prefs.KeyCaptureActive ? new Dictionary<KeyCode, KeyCode>() : _prefs.KeyMap();
+        if (_prefs.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
+    }
+
+    // F11 and Alt+Enter change the window directly; the preference follows.
+    void RememberFullscreen()
+    {
+        if (_prefs is not null) _prefs.Fullscreen = _window.IsFullscreen;
+    }
+
     void SyncScreen()
     {
         World.Screen.width = _window.Width;
@@ -106,6 +132,13 @@ public sealed class WindowLoop : IDisposable
     public void Dispose()
     {
         _window.FocusLost -= _input.FocusLost;
+        _window.FullscreenToggled -= RememberFullscreen;
+        if (_prefs is not null)
+        {
+            _prefs.Changed -= ApplyPreferences;
+            _prefs.CaptureChanged -= ApplyPreferences;
+            _prefs.WindowSizeRequested -= _window.Resize;
+        }
         _tape.Dispose();
         _host.Dispose(); // also closes the mixer, before the window goes
         _ui.Dispose();

@@ -9,7 +9,8 @@ namespace Mischief.Desktop.Input;
 /// Copies the window's keyboard, mouse and first gamepad into the engine's device state once per
 /// frame, before the world samples it. Positions turn into window pixels from the bottom left,
 /// mouse movement into y-up pixels. A middle click captures the mouse for looking (Esc or losing
-/// focus lets it go); holding the right button looks without capturing.
+/// focus lets it go); holding the right button looks without capturing. Either way the cursor
+/// is hidden while the mouse looks.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -26,14 +27,27 @@ public sealed class DesktopInput
         (GamepadButton.MiddleRight, GamepadButtons.Start), (GamepadButton.MiddleLeft, GamepadButtons.Select),
         (GamepadButton.LeftFaceUp, GamepadButtons.DpadUp), (GamepadButton.LeftFaceDown, GamepadButtons.DpadDown),
         (GamepadButton.LeftFaceLeft, GamepadButtons.DpadLeft), (GamepadButton.LeftFaceRight, GamepadButtons.DpadRight),
+        (GamepadButton.RightTrigger2, GamepadButtons.RightTrigger),
     ];
 
     readonly InputDeviceState _device;
     readonly HashSet<KeyboardKey> _tapped = new();
+    readonly HashSet<KeyCode> _down = new();
+    IReadOnlyDictionary<KeyCode, KeyCode> _keyMap = new Dictionary<KeyCode, KeyCode>();
+    bool _cursorHidden;
 
     public DesktopInput(InputDeviceState device) => _device = device;
 
     public bool MouseCaptured { get; private set; }
+
+    /// <summary>The player's own keys: a physical key → the key the game reads for it (None: the
+    /// key does nothing). Applied here, where keys enter, so a recording holds what the game saw
+    /// and replays the same under any bindings.</summary>
+    public IReadOnlyDictionary<KeyCode, KeyCode> KeyMap
+    {
+        get => _keyMap;
+        set => _keyMap = value ?? new Dictionary<KeyCode, KeyCode>();
+    }
 
     /// <summary>Reads the window's devices into the engine's state (after the window polled its events).</summary>
     public void Sample(int windowHeight)
@@ -57,12 +71,14 @@ public sealed class DesktopInput
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) _tapped.Add((KeyboardKey)k);
         // Alt+Enter belongs to the window (fullscreen); the game must not see the Enter.
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        _down.Clear();
         foreach (var (key, code) in Keys)
         {
             bool down = IsKeyDown(key) || _tapped.Contains(key);
             if (alt && code is KeyCode.Return or KeyCode.KeypadEnter) down = false;
-            _device.SetKey(code, down);
+            if (down) _down.Add(_keyMap.TryGetValue(code, out var to) ? to : code);
         }
+        foreach (var (_, code) in Keys) _device.SetKey(code, _down.Contains(code));
 
         for (int ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
             if (ch >= 32 && ch != 127) _device.AddText(char.ConvertFromUtf32(ch));
@@ -87,6 +103,14 @@ public sealed class DesktopInput
         _device.AddMouseDelta(new Vector2(d.X, -d.Y));
         _device.AddScroll(GetMouseWheelMove());
         _device.CursorLocked = MouseCaptured;
+        // Holding the right button looks around: the pointer would only be in the way.
+        bool dragLook = !MouseCaptured && IsMouseButtonDown(MouseButton.Right);
+        if (dragLook != _cursorHidden)
+        {
+            _cursorHidden = dragLook;
+            if (dragLook) HideCursor();
+            else ShowCursor();
+        }
     }
 
     void SampleGamepad()

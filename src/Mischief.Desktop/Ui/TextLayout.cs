@@ -99,12 +99,17 @@ public sealed class TextLayout
         }
     }
 
+    // The longest run of whole user-perceived characters (at least one) that fits: a word is
+    // never broken inside an emoji or between a letter and its accent.
     int FittingPrefix(string word, float size, float maxWidth)
     {
-        int cut = 1;
-        while (cut < word.Length && _measure(word[..(cut + 1)], size) <= maxWidth) cut++;
-        // Never split a surrogate pair.
-        if (cut < word.Length && char.IsLowSurrogate(word[cut]) && cut > 1) cut--;
+        int cut = Mischief.Engine.TextElements.Next(word, 0);
+        while (cut < word.Length)
+        {
+            int next = Mischief.Engine.TextElements.Next(word, cut);
+            if (_measure(word[..next], size) > maxWidth) break;
+            cut = next;
+        }
         return cut;
     }
 

@@ -38,6 +38,7 @@ public sealed class TextPainter
         var native = Rendering.RaySpace.Color(colour);
         float size = _layout.FontSize;
         bool bold = (text.fontStyle & FontStyle.Bold) != 0;
+        if (text.outlineWidth > 0f) DrawOutline(text, colour.a, size, bold);
         foreach (var line in _layout.Lines)
         {
             if (line.Text.Length == 0) continue;
@@ -47,6 +48,29 @@ public sealed class TextPainter
         if (caret is { Visible: true } c) DrawCaret(text.text, c.Index, h, v, box.Size, size, native);
         box.End();
         if (clip) EndScissorMode();
+    }
+
+    static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    // The label drawn in the edge colour at eight offsets under the real one; it fades with the label.
+    void DrawOutline(Text text, float alpha, float size, bool bold)
+    {
+        var edge = text.outlineColor;
+        var native = Rendering.RaySpace.Color(edge.WithAlpha(edge.a * alpha));
+        float width = text.outlineWidth;
+        foreach (var line in _layout.Lines)
+        {
+            if (line.Text.Length == 0) continue;
+            foreach (var d in OutlineDirections)
+            {
+                _font.Draw(line.Text, line.Position + d * width, size, native);
+                if (bold) _font.Draw(line.Text, line.Position + d * width + new Vector2(size * 0.045f, 0), size, native);
+            }
+        }
     }
 
     void DrawCaret(string content, int index, HorizontalAlign h, VerticalAlign v, Vector2 boxSize, float size, Raylib_cs.Color colour)

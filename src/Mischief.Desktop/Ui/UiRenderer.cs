@@ -37,6 +37,7 @@ public sealed class UiRenderer : IDisposable
         int screenHeight = GetScreenHeight();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // box space flips y, which turns the winding around
+        var selected = world.UI.Selected?.graphic;
         foreach (var graphic in list)
         {
             var rt = graphic.rectTransform;
@@ -51,9 +52,34 @@ public sealed class UiRenderer : IDisposable
                 case Image image: _images.Draw(image, box, colour); break;
                 case Text text: _texts.Draw(text, box, colour, CaretFor(text, world)); break;
             }
+            if (ReferenceEquals(graphic, selected)) DrawFocusFrame(box, colour.a);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    static readonly Raylib_cs.Color FocusInk = new(255, 213, 79, 255);
+    static readonly Raylib_cs.Color FocusEdge = new(33, 33, 33, 255);
+
+    // The keyboard or pad selection wears a bright frame with a dark edge, so it reads on light and
+    // dark buttons alike; it fades with its button.
+    static void DrawFocusFrame(BoxSpace box, float alpha)
+    {
+        float unit = 1f / MathF.Max(0.01f, box.PixelScale);
+        float gap = 4f * unit, line = 5f * unit, edge = 1.5f * unit;
+        var size = box.Size;
+        box.Begin();
+        Frame(new Vector2(-gap - line - edge), size + new Vector2(2 * (gap + line + edge)), line + 2 * edge, Fade(FocusEdge, alpha));
+        Frame(new Vector2(-gap - line), size + new Vector2(2 * (gap + line)), line, Fade(FocusInk, alpha));
+        box.End();
+    }
+
+    static void Frame(Vector2 min, Vector2 size, float thickness, Raylib_cs.Color colour)
+    {
+        DrawRectangleRec(new Rectangle(min.X, min.Y, size.X, thickness), colour);
+        DrawRectangleRec(new Rectangle(min.X, min.Y + size.Y - thickness, size.X, thickness), colour);
+        DrawRectangleRec(new Rectangle(min.X, min.Y + thickness, thickness, size.Y - 2 * thickness), colour);
+        DrawRectangleRec(new Rectangle(min.X + size.X - thickness, min.Y + thickness, thickness, size.Y - 2 * thickness), colour);
     }
 
     // A focused field shows a blinking caret in its text label.

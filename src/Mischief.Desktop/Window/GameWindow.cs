@@ -33,9 +33,39 @@ public sealed class GameWindow : IDisposable
         InitWindow(_windowedWidth, _windowedHeight, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         SetWindowMinSize(config.minWidth, config.minHeight);
+        FitToMonitor(config);
         SetTargetFPS(config.targetFps);
         SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
         if (fullscreen) ToggleFullscreen();
+    }
+
+    // A remembered or asked-for size larger than the monitor (a window.json from a bigger screen,
+    // a --size typo) opens at the monitor's size instead, and that is what gets remembered.
+    void FitToMonitor(WindowConfig config)
+    {
+        int monitor = GetCurrentMonitor();
+        var fitted = Fit((_windowedWidth, _windowedHeight), (GetMonitorWidth(monitor), GetMonitorHeight(monitor)), (config.minWidth, config.minHeight));
+        if (fitted == (_windowedWidth, _windowedHeight)) return;
+        (_windowedWidth, _windowedHeight) = fitted;
+        SetWindowSize(_windowedWidth, _windowedHeight);
+        SetWindowPosition(0, 0);
+    }
+
+    /// <summary>Makes the window this size (fitted to the monitor), out of fullscreen; it is remembered on closing.</summary>
+    public void Resize(int width, int height)
+    {
+        if (IsFullscreen) ToggleFullscreen();
+        int monitor = GetCurrentMonitor();
+        (_windowedWidth, _windowedHeight) = Fit((width, height), (GetMonitorWidth(monitor), GetMonitorHeight(monitor)), (1, 1));
+        SetWindowSize(_windowedWidth, _windowedHeight);
+    }
+
+    /// <summary>A window size no larger than the monitor (when its size is known), and no smaller than the minimum.</summary>
+    public static (int Width, int Height) Fit((int Width, int Height) wanted, (int Width, int Height) monitor, (int Width, int Height) minimum)
+    {
+        int w = monitor.Width > 0 ? Math.Min(wanted.Width, monitor.Width) : wanted.Width;
+        int h = monitor.Height > 0 ? Math.Min(wanted.Height, monitor.Height) : wanted.Height;
+        return (Math.Max(w, Math.Min(minimum.Width, wanted.Width)), Math.Max(h, Math.Min(minimum.Height, wanted.Height)));
     }
 
     public int Width => GetScreenWidth();
@@ -45,6 +75,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Raised when focus is lost, so input can let go of a captured mouse.</summary>
     public event Action? FocusLost;
+
+    /// <summary>Raised after the window went into or out of fullscreen.</summary>
+    public event Action? FullscreenToggled;
 
     /// <summary>Once per frame, before input is read: fullscreen keys, focus, size tracking.</summary>
     public void Poll()
@@ -71,6 +104,7 @@ public sealed class GameWindow : IDisposable
             _windowedHeight = GetScreenHeight();
         }
         ToggleBorderlessWindowed();
+        FullscreenToggled?.Invoke();
     }
 
     void SaveState()

@@ -17,4 +17,5 @@ public enum GamepadButtons
     DpadDown = 1 << 9,
     DpadLeft = 1 << 10,
     DpadRight = 1 << 11,
+    RightTrigger = 1 << 12,
 }

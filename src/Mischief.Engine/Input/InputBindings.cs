@@ -56,7 +56,8 @@ public sealed class InputBindings
         ["Pause"] = new() { Keys = [KeyCode.Escape], Gamepad = GamepadButtons.Start },
         ["Submit"] = new() { Keys = [KeyCode.Return, KeyCode.KeypadEnter], Gamepad = GamepadButtons.South },
         ["Cancel"] = new() { Keys = [KeyCode.Escape], Gamepad = GamepadButtons.East },
-        ["Fire1"] = new() { Keys = [KeyCode.LeftControl], MouseButton = 0 },
+        ["Fire1"] = new() { Keys = [KeyCode.LeftControl], MouseButton = 0, Gamepad = GamepadButtons.RightTrigger },
+        ["Sprint"] = new() { Keys = [KeyCode.LeftShift], Gamepad = GamepadButtons.North, Control = true },
     };
 
     /// <summary>Keys that belong to the player's controls (read as released while the on-screen
@@ -69,6 +70,9 @@ public sealed class InputBindings
 
     /// <summary>Look-axis units per pixel of mouse movement.</summary>
     public float MouseSensitivity { get; set; } = 0.1f;
+
+    /// <summary>Mouse movement up looks down (and down looks up).</summary>
+    public bool InvertMouseY { get; set; }
 
     /// <summary>Look-axis units per frame at full right-stick deflection.</summary>
     public float GamepadLookSpeed { get; set; } = 1.5f;

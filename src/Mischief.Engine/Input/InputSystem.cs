@@ -27,6 +27,8 @@ public sealed class InputSystem : IDisposable
     HashSet<string> _buttons = new(), _buttonsBefore = new();
     InputFrame _frame = new();
     int _mouseButtons, _mouseButtonsBefore;
+    GamepadButtons _pad, _padBefore;
+    int _stickStep, _stickStepBefore;
 
     public InputSystem() { }
 
@@ -57,6 +59,10 @@ public sealed class InputSystem : IDisposable
     /// <summary>True this frame when the scene has on-screen controls and all of them are hidden
     /// (inactive, disabled or on a hidden canvas): the player's controls read nothing.</summary>
     public bool ControlsHidden => _touchLayers.AllHidden;
+
+    /// <summary>True this frame when some on-screen controls are shown: the player is steering the
+    /// cat, so the pad's face buttons and stick belong to the game, not to menu navigation.</summary>
+    public bool ControlsShown => _touchLayers.AnyShown;
 
     /// <summary>Pointer position in window pixels, origin at the bottom left.</summary>
     public Vector2 mousePosition => _frame.MousePosition;
@@ -138,6 +144,13 @@ public sealed class InputSystem : IDisposable
 
     internal bool RawKey(KeyCode key) => _rawKeys.Contains(key);
 
+    /// <summary>A gamepad button went down this frame (the pad's own state, for the UI).</summary>
+    internal bool PadDown(GamepadButtons button) => (_pad & button) != 0 && (_padBefore & button) == 0;
+
+    /// <summary>The left stick was pushed past half way this frame: +1 down or right, −1 up or
+    /// left, 0 otherwise; holding it there counts once.</summary>
+    internal int StickStepDown => _stickStep != _stickStepBefore ? _stickStep : 0;
+
     internal void Register(TouchControls layer) => _touchLayers.Register(layer);
 
     internal void Unregister(TouchControls layer) => _touchLayers.Unregister(layer);
@@ -151,6 +164,10 @@ public sealed class InputSystem : IDisposable
 
         _mouseButtonsBefore = _mouseButtons;
         _mouseButtons = _frame.MouseButtons;
+        _padBefore = _pad;
+        _pad = _frame.GamepadButtons;
+        _stickStepBefore = _stickStep;
+        _stickStep = StickStep(_frame.LeftStick);
         _touchLayers.Read(new PointerSample(_frame.MousePosition, (_mouseButtons & 1) != 0, (_mouseButtonsBefore & 1) != 0));
         var touch = _touchLayers.Sample;
 
@@ -223,7 +240,7 @@ public sealed class InputSystem : IDisposable
             AxisSource.RightStickX => DeadZoned(_frame.RightStick, deadZone).X * Bindings.GamepadLookSpeed,
             AxisSource.RightStickY => DeadZoned(_frame.RightStick, deadZone).Y * Bindings.GamepadLookSpeed,
             AxisSource.MouseX => looking ? _frame.MouseDelta.X * Bindings.MouseSensitivity : 0f,
-            AxisSource.MouseY => looking ? _frame.MouseDelta.Y * Bindings.MouseSensitivity : 0f,
+            AxisSource.MouseY => looking ? _frame.MouseDelta.Y * Bindings.MouseSensitivity * (Bindings.InvertMouseY ? -1f : 1f) : 0f,
             AxisSource.Scroll => _frame.Scroll,
             _ => 0f,
         };
@@ -236,6 +253,12 @@ public sealed class InputSystem : IDisposable
         if (!_axes.TryGetValue(name, out var current)) { _axes[name] = value; return; }
         bool delta = Bindings.Axes.TryGetValue(name, out var binding) && binding.IsDelta;
         _axes[name] = delta ? current + value : MathF.Abs(value) > MathF.Abs(current) ? value : current;
+    }
+
+    static int StickStep(Vector2 stick)
+    {
+        if (stick.Length() < 0.5f) return 0;
+        return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? (stick.X > 0 ? 1 : -1) : (stick.Y > 0 ? -1 : 1);
     }
 
     static Vector2 DeadZoned(Vector2 stick, float deadZone) => stick.Length() < deadZone ? Vector2.Zero : stick;

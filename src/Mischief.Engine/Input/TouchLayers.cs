@@ -18,6 +18,9 @@ internal sealed class TouchLayers
     /// <summary>True this frame when the scene has on-screen controls and all of them are hidden.</summary>
     public bool AllHidden { get; private set; }
 
+    /// <summary>True this frame when some layer is shown.</summary>
+    public bool AnyShown { get; private set; }
+
     public void Know(TouchControls layer) => _known.Add(layer);
 
     public void Forget(TouchControls layer)
@@ -44,6 +47,7 @@ internal sealed class TouchLayers
         foreach (var layer in _shown)
             if (EngineObject.Alive(layer) && layer.IsShown) anyShown = true;
         AllHidden = _known.Count > 0 && !anyShown;
+        AnyShown = anyShown;
         // A snapshot, because dead layers leave the list as it is walked.
         _sampling.Clear();
         _sampling.AddRange(_shown);

@@ -1,7 +1,7 @@
 namespace Mischief.Engine;
 
-/// <summary>Writes each line to the console exactly as given: information to standard output,
-/// warnings and errors to standard error.</summary>
+/// <summary>Writes each line at or above <see cref="MinimumLevel"/> to the console exactly as
+/// given: information to standard output, warnings and errors to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     readonly TextWriter _output;
@@ -16,6 +16,12 @@ public sealed class ConsoleLogSink : ILogSink
         _errors = errors ?? output;
     }
 
-    public void Write(LogLevel level, string message) =>
+    /// <summary>Lines below this level are left to the other sinks (the log file keeps them).</summary>
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel) return;
         (level == LogLevel.Info ? _output : _errors).WriteLine(message);
+    }
 }

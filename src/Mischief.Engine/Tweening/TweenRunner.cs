@@ -48,10 +48,14 @@ public sealed class TweenRunner
     public PropertyTween<T> To<T>(object? target, Func<T> get, Action<T> set, T to, float seconds, Func<T, T, float, T> interpolate) =>
         Add(new PropertyTween<T>(target, get, set, to, seconds, interpolate));
 
+    /// <summary>Every shake's strength is multiplied by this (a player who asked for reduced camera
+    /// shake gets a small one); 0 to 1.</summary>
+    public float ShakeScale { get; set; } = 1f;
+
     /// <summary>Shakes a transform's local rotation (see <see cref="ShakeTween"/>); scaled time, linear.</summary>
     public ShakeTween ShakeRotation(Transform transform, float seconds, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true) =>
-        Add(new ShakeTween(transform, seconds, strength, vibrato, randomness, fadeOut, _world.CosmeticRandom));
+        Add(new ShakeTween(transform, seconds, strength * Math.Clamp(ShakeScale, 0f, 1f), vibrato, randomness, fadeOut, _world.CosmeticRandom));
 
     /// <summary>
     /// Stops every tween attached to <paramref name="target"/>. Without <paramref name="complete"/>

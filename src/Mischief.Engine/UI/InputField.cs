@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Mischief.Engine;
 
 /// <summary>
@@ -6,7 +8,9 @@ namespace Mischief.Engine;
 /// arrow keys, Home and End move the caret, Enter submits (<see cref="onSubmit"/>, then
 /// <see cref="onEndEdit"/>) and a click elsewhere or Escape ends the edit (<see cref="onEndEdit"/>).
 /// The typed text is mirrored into <see cref="textComponent"/>; <see cref="placeholder"/> shows
-/// while the text is empty.
+/// while the text is empty. Editing goes by whole user-perceived characters (an emoji with its
+/// modifiers, a letter with its accents), never by halves of one; <see cref="characterLimit"/>
+/// counts those too.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -17,7 +21,7 @@ public sealed class InputField : Selectable
     public Text? textComponent { get; set; }
     /// <summary>Shown while the text is empty.</summary>
     public Graphic? placeholder { get; set; }
-    /// <summary>Maximum number of characters; 0 for no limit.</summary>
+    /// <summary>Maximum number of user-perceived characters; 0 for no limit.</summary>
     public int characterLimit { get; set; }
     public bool readOnly { get; set; }
 
@@ -72,19 +76,34 @@ public sealed class InputField : Selectable
     internal void Edit(InputSystem input)
     {
         if (!isFocused) return;
-        foreach (char c in input.inputString)
+        var typed = input.inputString;
+        for (int i = 0; i < typed.Length;)
         {
-            if (c == '\n' || c == '\r') { onSubmit.Invoke(_text); World.UI.Focus(null); return; }
+            int length = Math.Max(1, StringInfo.GetNextTextElementLength(typed.AsSpan(i)));
+            string piece = typed.Substring(i, length);
+            i += length;
+            if (piece.Contains('\n') || piece.Contains('\r')) { onSubmit.Invoke(_text); World.UI.Focus(null); return; }
             if (readOnly) continue;
-            if (c == '\b') { if (_caret > 0) { _caret--; SetText(_text.Remove(_caret, 1), notify: true); } continue; }
-            if (char.IsControl(c)) continue;
-            if (characterLimit > 0 && _text.Length >= characterLimit) continue;
-            SetText(_text.Insert(_caret, c.ToString()), notify: true);
-            _caret++;
+            if (piece == "\b")
+            {
+                if (_caret > 0)
+                {
+                    int start = TextElements.Previous(_text, _caret);
+                    string shorter = _text.Remove(start, _caret - start);
+                    _caret = start;
+                    SetText(shorter, notify: true);
+                }
+                continue;
+            }
+            if (piece.Length == 1 && char.IsControl(piece[0])) continue;
+            if (characterLimit > 0 && new StringInfo(_text).LengthInTextElements >= characterLimit) continue;
+            SetText(_text.Insert(_caret, piece), notify: true);
+            _caret = Math.Min(_text.Length, _caret + piece.Length);
         }
-        if (input.RawKeyDown(KeyCode.Delete) && !readOnly && _caret < _text.Length) SetText(_text.Remove(_caret, 1), notify: true);
-        if (input.RawKeyDown(KeyCode.LeftArrow)) caretPosition = _caret - 1;
-        if (input.RawKeyDown(KeyCode.RightArrow)) caretPosition = _caret + 1;
+        if (input.RawKeyDown(KeyCode.Delete) && !readOnly && _caret < _text.Length)
+            SetText(_text.Remove(_caret, TextElements.Next(_text, _caret) - _caret), notify: true);
+        if (input.RawKeyDown(KeyCode.LeftArrow)) _caret = TextElements.Previous(_text, _caret);
+        if (input.RawKeyDown(KeyCode.RightArrow)) _caret = TextElements.Next(_text, _caret);
         if (input.RawKeyDown(KeyCode.Home)) _caret = 0;
         if (input.RawKeyDown(KeyCode.End)) _caret = _text.Length;
         if (input.RawKeyDown(KeyCode.Escape)) World.UI.Focus(null);
@@ -92,7 +111,8 @@ public sealed class InputField : Selectable
 
     void SetText(string value, bool notify)
     {
-        if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
+        if (characterLimit > 0 && new StringInfo(value) is { LengthInTextElements: var count } info && count > characterLimit)
+            value = info.SubstringByTextElements(0, characterLimit);
         bool changed = value != _text;
         _text = value;
         _caret = Math.Clamp(_caret, 0, _text.Length);

@@ -8,6 +8,9 @@ namespace Mischief.Engine;
 public abstract class Selectable : Behaviour
 {
     public bool interactable { get; set; } = true;
+    /// <summary>Reached by keyboard and gamepad navigation. Off for what a player should only
+    /// ever click on purpose (an ad banner).</summary>
+    public bool navigable { get; set; } = true;
     public Color normalColor { get; set; } = Color.white;
     public Color highlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);

@@ -34,6 +34,10 @@ public sealed class Text : Graphic
     public int bestFitMinSize { get; set; } = 10;
     public int bestFitMaxSize { get; set; } = 40;
     public float lineSpacing { get; set; } = 1f;
+    /// <summary>Width of a contrasting edge round every glyph, in canvas units (0: none), so a
+    /// label over the scene reads on light and dark backgrounds alike.</summary>
+    public float outlineWidth { get; set; }
+    public Color outlineColor { get; set; } = new(0.05f, 0.04f, 0.08f, 0.9f);
 
     protected internal override void CopyTo(Component target)
     {

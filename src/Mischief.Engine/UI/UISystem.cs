@@ -10,8 +10,11 @@ namespace Mischief.Engine;
 /// pointer hits the last drawn raycast target under it; the nearest <see cref="Selectable"/> at or
 /// above that graphic gets the pointer, and nothing below it does, even when that selectable is
 /// not interactable (so an overlay blocks the UI under it). A click is a press and a release over
-/// the same selectable. Keyboard: Tab (Shift+Tab back) moves the selection through the top-most
-/// canvas's selectables in reading order, the arrows move an existing selection, Enter clicks it.
+/// the same selectable. Keyboard: Tab (Shift+Tab back) moves the selection through the navigable
+/// selectables of the top-most canvas that has any, in reading order (an ad banner is never one,
+/// a full-screen ad's close button is while it is up), the arrows move an existing selection,
+/// Enter clicks it. A gamepad does the same with the d-pad or left stick and A, but only while no
+/// on-screen controls are shown (in play those buttons steer the cat).
 /// A listener that throws during the frame is logged and the frame goes on; <see cref="Click"/>
 /// lets it through to the caller (a test).</para>
 /// </summary>
@@ -183,7 +186,10 @@ public sealed class UISystem
 
     void Navigate(InputSystem input)
     {
+        // A selection left on a canvas that is now covered (a panel opened over it) moves up.
+        if (Live(_selected) is { } held && !NavigationCandidates().Contains(held)) Select(null);
         bool back = input.RawKey(KeyCode.LeftShift) || input.RawKey(KeyCode.RightShift);
+        bool pad = !input.ControlsShown;
         int step = 0;
         if (input.RawKeyDown(KeyCode.Tab)) step = back ? -1 : 1;
         else if (Live(_selected) is not null)
@@ -191,11 +197,20 @@ public sealed class UISystem
             if (input.RawKeyDown(KeyCode.DownArrow) || input.RawKeyDown(KeyCode.RightArrow)) step = 1;
             if (input.RawKeyDown(KeyCode.UpArrow) || input.RawKeyDown(KeyCode.LeftArrow)) step = -1;
         }
+        if (step == 0 && pad) step = PadStep(input);
         if (step != 0) MoveSelection(step);
 
-        if ((input.RawKeyDown(KeyCode.Return) || input.RawKeyDown(KeyCode.KeypadEnter)) &&
-            Live(_selected) is { } selected && selected.IsUsable && selected.IsInteractable())
+        bool submit = input.RawKeyDown(KeyCode.Return) || input.RawKeyDown(KeyCode.KeypadEnter) ||
+            (pad && input.PadDown(GamepadButtons.South));
+        if (submit && Live(_selected) is { } selected && selected.IsUsable && selected.IsInteractable())
             Guarded(static (_, s) => s.Submit(), selected, selected);
+    }
+
+    static int PadStep(InputSystem input)
+    {
+        if (input.PadDown(GamepadButtons.DpadDown) || input.PadDown(GamepadButtons.DpadRight)) return 1;
+        if (input.PadDown(GamepadButtons.DpadUp) || input.PadDown(GamepadButtons.DpadLeft)) return -1;
+        return input.StickStepDown;
     }
 
     void MoveSelection(int step)
@@ -207,7 +222,7 @@ public sealed class UISystem
         Select(candidates[next]);
     }
 
-    // The usable, interactable selectables of the top-most canvas that has any, in reading order.
+    // The usable, interactable, navigable selectables of the top-most canvas that has any, in reading order.
     List<Selectable> NavigationCandidates()
     {
         var result = _candidates;
@@ -216,7 +231,7 @@ public sealed class UISystem
         for (int i = _canvases.Count - 1; i >= 0 && result.Count == 0; i--)
         {
             foreach (var s in _canvases[i].GetComponentsInChildren<Selectable>())
-                if (s.IsUsable && s.IsInteractable() && SortingCanvasOf(s.transform) == _canvases[i]) result.Add(s);
+                if (s.navigable && s.IsUsable && s.IsInteractable() && SortingCanvasOf(s.transform) == _canvases[i]) result.Add(s);
         }
         result.Sort(static (a, b) =>
         {

@@ -33,4 +33,19 @@ internal static class GameAudio
     {
         if (Clip(pick) is { } clip) Sounds?.StopBackgroundMusic(clip);
     }
+
+    /// <summary>Loops a catalogue clip on a character's own source (so stopping it never cuts the
+    /// shared effects), when sound and effects are on.</summary>
+    public static void PlayLoop(AudioSource? source, Func<AudioClipsSource, AudioClip?> pick)
+    {
+        if (!EngineObject.Alive(source) || Clip(pick) is not { } clip || Sounds is not { EnableSounds: true, EffectsEnabled: true }) return;
+        source.clip = clip;
+        source.loop = true;
+        source.Play();
+    }
+
+    public static void StopLoop(AudioSource? source)
+    {
+        if (EngineObject.Alive(source)) source.Stop();
+    }
 }

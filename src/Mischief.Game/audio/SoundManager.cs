@@ -27,8 +27,9 @@ public sealed class SoundManager : Singleton<SoundManager>
         set
         {
             _soundEnabled = value;
-            _BGSource.enabled = value;
-            _FGSource.enabled = value;
+            // Each switch keeps its own say: sound coming back leaves switched-off music silent.
+            _FGSource.enabled = value && _effectEnabled;
+            SetMusicSource(value && _musicEnabled);
         }
     }
 
@@ -38,7 +39,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         set
         {
             _musicEnabled = value;
-            _BGSource.enabled = value;
+            SetMusicSource(value && _soundEnabled);
         }
     }
 
@@ -48,8 +49,17 @@ public sealed class SoundManager : Singleton<SoundManager>
         set
         {
             _effectEnabled = value;
-            _FGSource.enabled = value;
+            _FGSource.enabled = value && _soundEnabled;
         }
+    }
+
+    // The sources do not play on enable (a one-shot must not replay), so music switched back on
+    // starts its loop again here, at once rather than at the next scene.
+    void SetMusicSource(bool on)
+    {
+        bool was = _BGSource.enabled;
+        _BGSource.enabled = on;
+        if (on && !was && _BGSource.loop && _BGSource.clip is not null) _BGSource.Play();
     }
 
     public float EffectsVolume

@@ -45,6 +45,8 @@ public static class Palette
     public static readonly Color ScreenDark = Hex("#1E2328");
     public static readonly Color Plastic = Hex("#E8E4DA");
     public static readonly Color Rubber = Hex("#2A2A2E");
+    /// <summary>The maid's "!" when she has seen the cat.</summary>
+    public static readonly Color AlertRed = Hex("#F2432E");
     public static readonly Color WarmLight = Hex("#FFE7A8");
     public static readonly Color Brass = Hex("#C9A227");
     public static readonly Color Ceramic = Hex("#6F9FC4");

@@ -11,4 +11,7 @@ public sealed class GameRecords
     public GameData Gdata { get; } = GameData.Authored();
 
     public MonetizationData MData { get; set; } = new();
+
+    /// <summary>The player's preferences, read from the data directory when the game starts.</summary>
+    public PlayerPreferences Preferences { get; set; } = new();
 }

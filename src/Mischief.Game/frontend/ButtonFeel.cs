@@ -4,8 +4,9 @@ using Mischief.Engine;
 namespace Mischief.Game;
 
 /// <summary>
-/// Makes a button feel alive beyond its tint: a focus ring while it is hovered or selected by
-/// the keyboard, and a small dip while it is pressed. The dip moves the button's picture, not
+/// Makes a button feel alive beyond its tint: a ring while the pointer is over it, and a small
+/// dip while it is pressed. (The keyboard or pad selection has its own, different frame, drawn
+/// for every selectable, so the two never look alike.) The dip moves the button's picture, not
 /// its transform, so scale tweens on the button (pulses, pop-ins) stay untouched.
 /// </summary>
 public sealed class ButtonFeel : Behaviour
@@ -30,7 +31,7 @@ public sealed class ButtonFeel : Behaviour
     {
         if (!Alive(_button) || !Alive(_ring) || _rect is null) return;
         bool usable = _button.IsInteractable();
-        _ring.enabled = usable && (_button.IsHovered || _button.IsSelected);
+        _ring.enabled = usable && _button.IsHovered;
         bool pressed = usable && _button.IsPressed;
         if (pressed == _dipped) return;
         if (!_dipped) _rest = _rect.anchoredPosition;

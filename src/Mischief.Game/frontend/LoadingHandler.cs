@@ -45,8 +45,15 @@ public sealed class LoadingHandler : Behaviour
         {
             float progress = Math.Clamp(load.progress / 0.9f, 0f, 1f);
             if (LoadingBar is not null) LoadingBar.fillAmount = progress;
-            if (LoadingText is not null) LoadingText.text = progress.ToString("G7", CultureInfo.InvariantCulture);
+            if (LoadingText is not null) LoadingText.text = Percent(progress);
             yield return null;
         }
+    }
+
+    /// <summary>The loaded share as a whole percentage ("16%"); float dust such as 0.9999999 reads 100%.</summary>
+    public static string Percent(float progress)
+    {
+        int percent = (int)MathF.Floor(Math.Clamp(progress, 0f, 1f) * 100f + 1e-3f);
+        return percent.ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

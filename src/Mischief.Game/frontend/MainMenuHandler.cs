@@ -49,6 +49,7 @@ public sealed class MainMenuHandler : Behaviour
             if (StartText is not null) StartText.text = (Gdata.LevelCompleted * 3).ToString(CultureInfo.InvariantCulture);
             if (NameText is not null) NameText.text = Gdata.PlayerName ?? "";
         }
+        ShowSoundSwitches();
         var clips = AudioClipsSource.Instance;
         SoundManager.Instance?.PlayBackgroundMusic(Alive(clips) ? clips.MainMenuClip : null);
         Game?.MainMenuStart();
@@ -140,9 +141,21 @@ public sealed class MainMenuHandler : Behaviour
         if (Alive(PersistentDataManager.instance)) PersistentDataManager.instance.SaveData();
     }
 
+    // The sound manager outlives the menu: the toggles start from its switches, not from true.
+    void ShowSoundSwitches()
+    {
+        if (SoundManager.Instance is not { } sound) return;
+        effectStatus = sound.EffectsEnabled;
+        musicStatus = sound.MusicEnabled;
+        if (EffectButtonEnable is not null || EffectButtonDisable is not null)
+            SetOverride(EffectsButton, effectStatus ? EffectButtonEnable : EffectButtonDisable);
+        if (MusicButtonEnable is not null || MusicButtonDisable is not null)
+            SetOverride(MusicButton, musicStatus ? MusicButtonEnable : MusicButtonDisable);
+    }
+
     public void EffectsEnable()
     {
-        effectStatus = !effectStatus;
+        effectStatus = !(SoundManager.Instance?.EffectsEnabled ?? effectStatus);
         if (EffectButtonEnable is null && EffectButtonDisable is null) return;
         SetOverride(EffectsButton, effectStatus ? EffectButtonEnable : EffectButtonDisable);
         if (SoundManager.Instance is { } sound) sound.EffectsEnabled = effectStatus;
@@ -150,7 +163,7 @@ public sealed class MainMenuHandler : Behaviour
 
     public void MusicEnable()
     {
-        musicStatus = !musicStatus;
+        musicStatus = !(SoundManager.Instance?.MusicEnabled ?? musicStatus);
         if (MusicButtonEnable is null && MusicButtonDisable is null) return;
         SetOverride(MusicButton, musicStatus ? MusicButtonEnable : MusicButtonDisable);
         if (SoundManager.Instance is { } sound) sound.MusicEnabled = musicStatus;

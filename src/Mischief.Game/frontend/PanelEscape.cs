@@ -3,7 +3,7 @@ using Mischief.Engine;
 namespace Mischief.Game;
 
 /// <summary>
-/// Esc closes the top open panel of a scene (panels added later sit higher); with no panel open
+/// Esc (or the pad's B) closes the top open panel of a scene (panels added later sit higher); with no panel open
 /// it runs the scene's own back action, if it has one.
 /// </summary>
 public sealed class PanelEscape : Behaviour
@@ -15,9 +15,13 @@ public sealed class PanelEscape : Behaviour
 
     public void SetBack(Action back) => _back = back;
 
+    /// <summary>While this says so, Esc belongs to something else (a key being captured).</summary>
+    public Func<bool>? Suspended;
+
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetButtonDown("Cancel")) return;
+        if (Suspended?.Invoke() == true) return;
         for (int i = _panels.Count - 1; i >= 0; i--)
         {
             var (panel, close) = _panels[i];

@@ -26,6 +26,11 @@ public static class UiTheme
     public const int TitleSize = 46;
     public const int HeadingSize = 32;
     public const int BodySize = 24;
+    /// <summary>Edge width of HUD labels drawn straight over the scene.</summary>
+    public const float HudOutline = 2.5f;
+    /// <summary>The widest a centred panel may be and still keep clear of a large banner in the
+    /// top-right corner (300 wide, on a canvas at least 1280 wide): 1280 − 2 × 300, less a margin.</summary>
+    public const float ClearOfBigBannerWidth = 660f;
     public const int ButtonTextSize = 26;
 
     public static readonly Sprite PanelSprite = new("Panel", SpriteShape.RoundedRect)

@@ -4,8 +4,8 @@ namespace Mischief.Game;
 
 /// <summary>
 /// The keyboard's share of the on-screen controls: Pause (Esc) opens the pause panel while the
-/// player has the controls, or resumes when the panel is fully open; Interact (E) presses the
-/// context button that is showing.
+/// player has the controls, or resumes when the panel is fully open; the pad's B resumes too;
+/// Interact (E) presses the context button that is showing.
 /// </summary>
 public sealed class GamePlayKeys : Behaviour
 {
@@ -15,6 +15,8 @@ public sealed class GamePlayKeys : Behaviour
         var level = GamePlayHandler.instance;
         if (ui is null || level is null) return;
         if (Input.GetButtonDown("Pause")) TogglePause(ui, level);
+        // B goes back as in every menu: out of the pause panel (Esc is already Pause, so only B here).
+        else if (Input.GetButtonDown("Cancel") && Alive(ui.PausePannel) && ui.PausePannel.activeSelf) TogglePause(ui, level);
         if (Input.GetButtonDown("Interact") && ControlsShown(level) && VisibleContextButton(level) is { } button)
             button.onClick.Invoke();
     }

@@ -58,6 +58,9 @@ public sealed partial class UIManager
 
     public void OnGamePausePannelShow()
     {
+        // A decided level is on its way to its panel: a pause now would sit under the catch scene,
+        // which runs in real time and puts normal time back.
+        if (GamePlayHandler.LevelIsOver) return;
         GameAudio.Effect(c => c.GenericButtonClip);
         if (Alive(Level?.FadeImg)) Level!.FadeImg!.gameObject.SetActive(false);
         Level?.SetControlsShown(false);

@@ -32,6 +32,9 @@ public sealed class EnemyScript : Behaviour
     public GameObject? CageCam;
     public GameObject? EndCamMaid;
     public static EnemyScript? Instance;
+    /// <summary>Her own source for the running footsteps, so starting and stopping them never
+    /// touches the shared effects (the typewriter, the interactions).</summary>
+    public AudioSource? Footsteps;
     public bool UpdateCheck;
     public bool SoundCheck;
     EnemyStates currentState = EnemyStates.Patrolling;
@@ -84,7 +87,7 @@ public sealed class EnemyScript : Behaviour
         {
             Log.Info("Player Have no WayPoints");
             anim?.SetTrigger("idle");
-            GameAudio.StopEffect(c => c.RunMaid);
+            GameAudio.StopLoop(Footsteps);
             SoundCheck = false;
             return;
         }
@@ -109,7 +112,8 @@ public sealed class EnemyScript : Behaviour
         currentState = EnemyStates.Patrolling;
         if (Alive(agent)) agent.speed = WalkSpeed;
         anim?.SetTrigger("walk");
-        GameAudio.StopEffect(c => c.RunMaid);
+        // Only the change from running back to walking stops the running steps.
+        if (SoundCheck) GameAudio.StopLoop(Footsteps);
         SoundCheck = false;
     }
 
@@ -118,7 +122,7 @@ public sealed class EnemyScript : Behaviour
         currentState = EnemyStates.Chasing;
         if (!SoundCheck)
         {
-            GameAudio.Effect(c => c.RunMaid);
+            GameAudio.PlayLoop(Footsteps, c => c.RunMaid);
             SoundCheck = true;
         }
         anim?.SetTrigger("run");
@@ -130,7 +134,7 @@ public sealed class EnemyScript : Behaviour
     {
         if (Alive(agent)) agent.isStopped = true;
         anim?.SetTrigger("idle");
-        if (SoundCheck) GameAudio.StopEffect(c => c.RunMaid);
+        if (SoundCheck) GameAudio.StopLoop(Footsteps);
         SoundCheck = false;
     }
 
@@ -193,7 +197,7 @@ public sealed class EnemyScript : Behaviour
     IEnumerator EndCamAnim()
     {
         var level = GamePlayHandler.instance;
-        GameAudio.StopEffect(c => c.RunMaid);
+        GameAudio.StopLoop(Footsteps);
         SoundCheck = true;
         if (Alive(level?.ControlUi)) level!.ControlUi!.SetActive(false);
         Time.timeScale = 0.5f;

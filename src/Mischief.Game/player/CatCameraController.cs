@@ -21,6 +21,17 @@ public sealed class CatCameraController : Behaviour
     public float Yaw => mouseX;
     public float Pitch => mouseY;
 
+    // Face the cat from the first frame it is shown, before any look input.
+    protected override void OnEnable()
+    {
+        if (!Alive(target)) return;
+        target.rotation = Rotations.Euler(mouseY, mouseX, 0f);
+        transform.LookAt(target.position);
+    }
+
+    /// <summary>Turns the orbit to a heading (degrees), as if the player had looked there.</summary>
+    public void Face(float yaw) => mouseX = yaw;
+
     protected override void LateUpdate() => ControlCamera();
 
     void ControlCamera()

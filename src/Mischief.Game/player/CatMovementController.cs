@@ -30,6 +30,9 @@ public sealed class CatMovementController : Behaviour
     /// <summary>The vertical speed carried between frames (units per second, up positive).</summary>
     public float VerticalSpeed => velocity.Y;
 
+    /// <summary>Drops the vertical speed (the cat was put back on its feet).</summary>
+    public void StopFalling() => velocity = Vector3.Zero;
+
     protected override void Start()
     {
         controller = GetComponent<CharacterController>();

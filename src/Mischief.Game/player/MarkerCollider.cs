@@ -5,13 +5,14 @@ namespace Mischief.Game;
 /// <summary>
 /// The safe place: reaching it ends the level with its end shot. On levels 1 and 10 any entry
 /// ends it; on the task levels only once the cat has done the level's mischief.
+/// Only the cat in play counts: the maid, a pushed prop or a cat already caught walks through.
 /// </summary>
 public sealed class MarkerCollider : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
         var handler = GamePlayHandler.instance;
-        if (handler is null) return;
+        if (handler is null || !IsCatInPlay(handler, other)) return;
         int level = GameManager.instance?.LevelSelected ?? 0;
         switch (level)
         {
@@ -31,6 +32,9 @@ public sealed class MarkerCollider : Behaviour
                 break;
         }
     }
+
+    static bool IsCatInPlay(GamePlayHandler handler, Collider other) =>
+        Alive(handler.Player) && other.gameObject == handler.Player && handler.Player.activeInHierarchy;
 
     static bool LevelCompleted => UIManager.Instance?.islevelCompleted ?? false;
 

@@ -54,14 +54,21 @@ public static class GamePlayCat
         orbit.player = root.transform;
         var boom = cameraObject.AddComponent<CameraBoom>();
         boom.pivot = pivot.transform;
-        boom.ignoreLayers = LayerMask.GetMask(GamePlaySceneBuilder.PlayerLayer, GamePlaySceneBuilder.EnemyLayer);
+        boom.ignoreLayers = LayerMask.GetMask(GamePlaySceneBuilder.PlayerLayer, GamePlaySceneBuilder.EnemyLayer, HouseLayers.Blocker);
+        var fader = cameraObject.AddComponent<SightFader>();
+        fader.target = pivot.transform;
+        fader.ignoreLayers = boom.ignoreLayers;
 
         var mover = root.AddComponent<CatMovementController>();
         mover.groundCheck = groundCheck.transform;
-        mover.groundMask = ~LayerMask.GetMask(GamePlaySceneBuilder.PlayerLayer, GamePlaySceneBuilder.EnemyLayer);
+        // Only floors and furniture tops are ground, and the test sphere is narrower than the
+        // cat's body, so brushing a wall or the side of a cupboard in the air is not standing.
+        mover.groundMask = LayerMask.GetMask(HouseLayers.Ground);
+        mover.groundDistance = 0.15f;
         mover.catCamera = cameraObject.transform;
         mover.animatorController = animator;
         root.AddComponent<PlayerManager>();
+        root.AddComponent<FallRecovery>().mover = mover;
 
         root.SetActive(false);
         return new GamePlayCatParts(root, pivot.transform, camera);

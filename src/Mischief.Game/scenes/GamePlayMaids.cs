@@ -70,8 +70,36 @@ public static class GamePlayMaids
         enemy.Broom = broom;
         enemy.CageCam = shots.Cage;
         enemy.EndCamMaid = shots.Maid;
+        var steps = maid.AddComponent<AudioSource>();
+        steps.playOnAwake = false;
+        enemy.Footsteps = steps;
+        AddCue(world, maid, enemy);
         maid.SetActive(false);
         return maid;
+    }
+
+    // The ring at her chase distance and the "!" of a chase.
+    static void AddCue(World world, GameObject maid, EnemyScript enemy)
+    {
+        var cue = maid.AddComponent<MaidCue>();
+        cue.maid = enemy;
+        var ringMaterial = new Material(cue.calmColor) { unlit = true, transparent = true, emission = cue.calmColor };
+        var ring = world.CreateObject("ChaseRing", maid.transform);
+        ring.transform.localPosition = new Vector3(0f, 0.03f, 0f);
+        var ringRenderer = ring.AddComponent<MeshRenderer>();
+        ringRenderer.mesh = MeshFactory.Torus(EnemyScript.ChaseDistance, 0.06f, 96, 4);
+        ringRenderer.material = ringMaterial;
+        cue.ring = ring;
+        cue.ringMaterial = ringMaterial;
+
+        var mark = new MeshBuilder()
+            .Box(new Vector3(0f, 0.42f, 0f), new Vector3(0.16f, 0.55f, 0.16f), Palette.AlertRed)
+            .Ball(new Vector3(0f, 0.04f, 0f), 0.1f, Palette.AlertRed);
+        var alert = ModelParts.Part(world, "Alert", maid.transform, mark);
+        var alertRenderer = alert.GetComponent<MeshRenderer>()!;
+        alertRenderer.material = new Material(Color.white) { unlit = true, emission = Palette.AlertRed };
+        alert.SetActive(false);
+        cue.alert = alert;
     }
 
     // The end of a catch: the cat in a cage where it was caught, and the maid standing over it.

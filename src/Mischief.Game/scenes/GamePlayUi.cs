@@ -29,9 +29,11 @@ public static class GamePlayUi
         var number = UiKit.Label(hud, "LevelNumber", "Level " + level, UiTheme.BodySize, Vector2.Zero, new Vector2(200f, 44f));
         RectTransform.Of(number.gameObject).Place(new Vector2(0.5f, 1f), new Vector2(200f, 44f), new Vector2(0f, -104f));
         number.color = UiTheme.TextLight;
+        number.outlineWidth = UiTheme.HudOutline; // it sits over the scene: white tiles as well as dark floors
         var bullets = UiKit.Label(hud, "RemainingBullets", "5", UiTheme.HeadingSize, Vector2.Zero, new Vector2(160f, 60f));
         RectTransform.Of(bullets.gameObject).Place(new Vector2(1f, 1f), new Vector2(160f, 60f), new Vector2(-30f, -30f));
         bullets.color = UiTheme.TextLight;
+        bullets.outlineWidth = UiTheme.HudOutline;
         bullets.gameObject.SetActive(false);
         var help = HelpStrip(hud);
 
@@ -70,16 +72,22 @@ public static class GamePlayUi
 
     static GameObject HelpStrip(Transform hud)
     {
-        var strip = UiKit.Panel(hud, "HelpPanel", new Vector2(760f, 170f), Vector2.Zero, "How to play");
+        // Narrow enough to stay left of the large banner's top-right corner while the game is paused.
+        var strip = UiKit.Panel(hud, "HelpPanel", new Vector2(UiTheme.ClearOfBigBannerWidth, 170f), Vector2.Zero, "How to play");
         var rect = RectTransform.Of(strip.gameObject);
-        // The strip slides between local Y 600 (hidden) and 360 (the top edge of the screen); its
-        // pivot sits a little above the panel so the title tab on its top edge stays on screen.
+        // The strip slides between local Y 600 (hidden) and 360 (the top edge of the screen),
+        // counted from 360 below the top edge, so a taller (4:3) window hides it just the same;
+        // its pivot sits a little above the panel so the title tab on its top edge stays on screen.
+        rect.Place(new Vector2(0.5f, 1f), new Vector2(UiTheme.ClearOfBigBannerWidth, 170f), new Vector2(0f, -360f));
         rect.pivot = new Vector2(0.5f, 1.25f);
         strip.transform.localPosition = new Vector3(0f, UIManager.HelpHiddenY, 0f);
         var text = UiKit.Label(strip.transform, "HelpText",
             "Move: stick or W A S D    Look: drag or right mouse\nJump: button or Space    Act: the round button or E    Pause: Esc",
-            UiTheme.BodySize, new Vector2(0f, -20f), new Vector2(720f, 110f));
+            UiTheme.BodySize, new Vector2(0f, -20f), new Vector2(UiTheme.ClearOfBigBannerWidth - 40f, 110f));
         text.wrap = true;
+        text.bestFit = true;
+        text.bestFitMinSize = 16;
+        text.bestFitMaxSize = UiTheme.BodySize;
         return strip.gameObject;
     }
 
@@ -104,6 +112,9 @@ public static class GamePlayUi
 
         var jump = RoundControl(root, "JumpButton", "Jump", new Vector2(-60f, 60f), 150f);
         touch.buttons.Add(new TouchButton { area = jump.rectTransform, button = "Jump", key = KeyCode.Space });
+        var fade = canvas.gameObject.AddComponent<TouchControlsFade>();
+        fade.Groups.Add(stick.gameObject.AddComponent<CanvasGroup>());
+        fade.Groups.Add(jump.gameObject.AddComponent<CanvasGroup>());
 
         var pause = UiKit.Button(root, "PauseButton", "II", new Vector2(84f, 84f), Vector2.Zero,
             () => UIManager.Instance?.OnGamePausePannelShow(), UiTheme.ButtonSecondary);
@@ -114,16 +125,23 @@ public static class GamePlayUi
 
         var context = world.CreateObject("ContextButtons", root);
         RectTransform.Of(context).Stretch();
-        foreach (var name in ContextButtonNames) ContextButton(context.transform, name, Label(name));
-        var pin = ContextButton(context.transform, "PinButton", "Code");
+        var prefs = PreferencesKeeper.Of(world);
+        foreach (var name in ContextButtonNames) ContextButton(context.transform, name, Label(name), prefs);
+        var pin = ContextButton(context.transform, "PinButton", "Code", prefs);
         return (context, pin, help);
     }
 
     // Hidden until a prop's zone shows it; the level whose mischief uses it binds its press.
-    static GameObject ContextButton(Transform parent, string name, string label)
+    // It names its key (E / X) under the label, for keyboard and pad players.
+    static GameObject ContextButton(Transform parent, string name, string label, PlayerPreferences? prefs)
     {
         var button = UiKit.Button(parent, name, label, new Vector2(170f, 170f), Vector2.Zero, () => { }, UiTheme.ButtonGood);
         button.onClick.RemoveAllListeners();
+        var hint = UiKit.Label(button.transform, "KeyHint", KeyHint.Text(prefs), 20, new Vector2(0f, -52f), new Vector2(150f, 30f));
+        hint.color = UiTheme.TextLight;
+        var keyHint = button.gameObject.AddComponent<KeyHint>();
+        keyHint.Label = hint;
+        keyHint.Preferences = prefs;
         RectTransform.Of(button.gameObject).Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-240f, 80f));
         // The keys that press it too (E, the pad's X), drawn on the button itself.
         var keys = UiKit.Label(button.transform, "Keys", ContextKeysLabel, UiTheme.BodySize, new Vector2(0f, -58f), new Vector2(150f, 40f));

@@ -7,8 +7,10 @@ namespace Mischief.Game;
 /// Each sits on a canvas of its own above the menu, starts hidden, and Esc closes it.</summary>
 public static class MainMenuPanels
 {
-    public static void Build(World world, MainMenuHandler menu, PanelEscape escape, int sortingOrder)
+    public static void Build(World world, MainMenuHandler menu, PanelEscape escape, int sortingOrder, PlayerPreferences? prefs = null)
     {
+        // The desktop pages sit above the panels that open them.
+        var (preferences, controls) = PreferencePanels.Build(world, prefs ?? new PlayerPreferences(), escape, sortingOrder + 10);
         menu.SettingPanel = Settings(world, menu, sortingOrder);
         escape.Add(menu.SettingPanel, menu.CloseSetting);
         menu.InfoPannel = Info(world, sortingOrder + 1, out var info);
@@ -17,6 +19,17 @@ public static class MainMenuPanels
         escape.Add(menu.ChangeNamePannel, menu.ChangeNameBackClick);
         menu.exitPanel = Exit(world, menu, sortingOrder + 3);
         escape.Add(menu.exitPanel, menu.NoBtn);
+        // Added after the panels, so Esc closes a page before the panel under it.
+        escape.Add(preferences, () => preferences.SetActive(false));
+        escape.Add(controls, () => controls.SetActive(false));
+        OpenFrom(menu.SettingPanel, "BG", "MoreSettingsButton", "More settings", new Vector2(115f, -130f), preferences);
+        OpenFrom(menu.InfoPannel, "BG", "ControlsButton", "Controls", new Vector2(115f, -150f), controls);
+    }
+
+    static void OpenFrom(GameObject panel, string box, string name, string label, Vector2 position, GameObject page)
+    {
+        var parent = panel.transform.Find(box)!;
+        UiKit.Button(parent, name, label, new Vector2(200f, 64f), position, () => { page.SetActive(true); GenericClick.Play(); }, UiTheme.ButtonSecondary);
     }
 
     // A hidden full-screen layer (dimming what is under it) on its own canvas.
@@ -42,7 +55,7 @@ public static class MainMenuPanels
         musicButton.onClick.AddListener(menu.MusicOnOffButtonClick);
         menu.EffectsButton = effects;
         menu.MusicButton = musicButton;
-        UiKit.Button(box.transform, "CloseSettingButton", "Close", new Vector2(200f, 64f), new Vector2(0f, -130f), menu.CloseSetting, UiTheme.ButtonDanger);
+        UiKit.Button(box.transform, "CloseSettingButton", "Close", new Vector2(200f, 64f), new Vector2(-115f, -130f), menu.CloseSetting, UiTheme.ButtonDanger);
         var handler = panel.AddComponent<settingPanelHandler>();
         handler.BG = box.gameObject;
         handler.Sound = sound;
@@ -63,7 +76,7 @@ public static class MainMenuPanels
     static GameObject Info(World world, int order, out InfoPanel handler)
     {
         var panel = Layer(world, "InfoPannel", order, 0f);
-        var box = UiKit.Panel(panel.transform, "BG", new Vector2(720f, 420f), Vector2.Zero, "How to play");
+        var box = UiKit.Panel(panel.transform, "BG", new Vector2(UiTheme.ClearOfBigBannerWidth, 420f), Vector2.Zero, "How to play");
         box.transform.localScale = Vector3.Zero;
         string[] lines =
         [
@@ -73,10 +86,10 @@ public static class MainMenuPanels
             "Move: WASD or arrows   Jump: Space   Act: E",
         ];
         for (int i = 0; i < lines.Length; i++)
-            UiKit.Label(box.transform, "InfoLine" + i, lines[i], UiTheme.BodySize, new Vector2(0f, 90f - i * 48f), new Vector2(660f, 40f));
+            UiKit.Label(box.transform, "InfoLine" + i, lines[i], UiTheme.BodySize, new Vector2(0f, 90f - i * 48f), new Vector2(UiTheme.ClearOfBigBannerWidth - 40f, 40f));
         handler = panel.AddComponent<InfoPanel>();
         handler.BG = box.gameObject;
-        UiKit.Button(box.transform, "CloseInfoButton", "Close", new Vector2(200f, 64f), new Vector2(0f, -150f), handler.closeinfoPanel, UiTheme.ButtonDanger);
+        UiKit.Button(box.transform, "CloseInfoButton", "Close", new Vector2(200f, 64f), new Vector2(-115f, -150f), handler.closeinfoPanel, UiTheme.ButtonDanger);
         return panel;
     }
 

@@ -32,7 +32,7 @@ public static class MainMenuSceneBuilder
         SetAsideNotice.BuildIfNeeded(canvas);
 
         var escape = world.CreateObject("PanelEscape").AddComponent<PanelEscape>();
-        MainMenuPanels.Build(world, menu, escape, PanelSortingOrder);
+        MainMenuPanels.Build(world, menu, escape, PanelSortingOrder, records.Preferences);
         escape.SetBack(menu.ExitButtonClick);
     }
 
@@ -40,18 +40,19 @@ public static class MainMenuSceneBuilder
         new(name, SpriteShape.Icon) { iconKey = icon, color = UiTheme.TextLight, plateColor = on ? UiTheme.ButtonSecondary : UiTheme.ButtonLocked };
 
     // The player's name and star count, top left. The name plate is fixed in size: a long name
-    // shrinks and is clipped inside it instead of pushing the layout about.
+    // shrinks and is clipped inside it instead of pushing the layout about. It ends short of the
+    // logo's left edge (x 360 on the reference canvas).
     static void BuildBadges(Transform canvas, MainMenuHandler menu)
     {
-        var namePlate = UiKit.Panel(canvas, "NamePlate", new Vector2(360f, 64f), Vector2.Zero);
-        namePlate.rectTransform.Place(new Vector2(0f, 1f), new Vector2(360f, 64f), new Vector2(24f, -24f));
-        var name = UiKit.Label(namePlate.transform, "NameText", "", UiTheme.BodySize, new Vector2(30f, 0f), new Vector2(270f, 48f), TextAnchor.MiddleLeft);
+        var namePlate = UiKit.Panel(canvas, "NamePlate", new Vector2(320f, 64f), Vector2.Zero);
+        namePlate.rectTransform.Place(new Vector2(0f, 1f), new Vector2(320f, 64f), new Vector2(24f, -24f));
+        var name = UiKit.Label(namePlate.transform, "NameText", "", UiTheme.BodySize, new Vector2(24f, 0f), new Vector2(250f, 48f), TextAnchor.MiddleLeft);
         name.bestFit = true;
         name.bestFitMinSize = 12;
         name.bestFitMaxSize = UiTheme.BodySize;
-        UiKit.Picture(namePlate.transform, "NameIcon", Sprite.Icon("NameIcon", "paw", UiTheme.PanelHeader), new Vector2(40f), new Vector2(-148f, 0f));
+        UiKit.Picture(namePlate.transform, "NameIcon", Sprite.Icon("NameIcon", "paw", UiTheme.PanelHeader), new Vector2(40f), new Vector2(-130f, 0f));
         menu.NameText = name;
-        var hint = UiKit.Label(namePlate.transform, "NameHint", "No name yet", UiTheme.BodySize, new Vector2(30f, 0f), new Vector2(270f, 48f), TextAnchor.MiddleLeft);
+        var hint = UiKit.Label(namePlate.transform, "NameHint", "No name yet", UiTheme.BodySize, new Vector2(24f, 0f), new Vector2(250f, 48f), TextAnchor.MiddleLeft);
         hint.color = UiTheme.ButtonLocked;
         var showHint = namePlate.gameObject.AddComponent<EmptyTextHint>();
         showHint.label = name;

@@ -88,6 +88,10 @@ public class CommandLineParserTests
     [InlineData("--frames 10 --dump-scene 30:a.json", "after the last frame (10)")]
     [InlineData("--record-input same.txt --play-input same.txt", "name the same file")]
     [InlineData("--headless --frames 5 --bench-frames 5", "needs a window")]
+    [InlineData("--headless --frames 5 --fullscreen", "--fullscreen is for a window")]
+    [InlineData("--headless --frames 5 --size 800x600", "--size is for a window")]
+    [InlineData("--headless --frames 5 --mute", "--mute is for a window")]
+    [InlineData("--verbose=yes", "--verbose takes no value")]
     public void Bad_lines_say_what_is_wrong(string line, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(line.Split(' ')));
@@ -99,7 +103,7 @@ public class CommandLineParserTests
     {
         foreach (var option in new[] { "--headless", "--frames", "--level", "--autoplay", "--data-dir", "--config",
                      "--screenshot", "--dump-scene", "--record-input", "--play-input", "--seed", "--fullscreen",
-                     "--size", "--mute", "--help" })
+                     "--size", "--mute", "--verbose", "--help" })
             Assert.Contains(option, CommandLineParser.Usage);
     }
 }

@@ -34,6 +34,23 @@ public sealed class ProgramExitTests : IDisposable
         var fileAsDir = ProgramRunner.Run(["--headless", "--frames", "2", "--data-dir", aFile], window: false);
         Assert.Equal(2, fileAsDir.ExitCode);
         Assert.Contains("is a file, not a directory", fileAsDir.Stderr);
+
+        var recordIntoDir = ProgramRunner.Run(["--headless", "--frames", "2", "--data-dir", _dir, "--record-input", _dir], window: false);
+        Assert.Equal(2, recordIntoDir.ExitCode);
+        Assert.Contains("--record-input", recordIntoDir.Stderr);
+        Assert.Contains("is a directory", recordIntoDir.Stderr);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":4242")] // set, but nothing listens there
+    public void Without_a_display_a_window_run_says_what_to_do_in_one_line_and_exits_1(string display)
+    {
+        var result = ProgramRunner.Run(["--frames", "3", "--data-dir", _dir], window: false,
+            environment: new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" });
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal("no display: set DISPLAY, or run under xvfb-run; --headless needs none", result.Stderr.Trim());
+        Assert.Equal("", result.Stdout);
     }
 
     [Fact]
@@ -51,6 +68,24 @@ public sealed class ProgramExitTests : IDisposable
         // The runs keep their files apart; anything else differing is a replay fault.
         Assert.Equal(File.ReadAllText(first).Replace(Path.Combine(_dir, "a"), "DATA"),
             File.ReadAllText(second).Replace(Path.Combine(_dir, "b"), "DATA"));
+    }
+
+    [Fact]
+    public void The_console_shows_a_start_line_and_problems_the_log_file_every_line_and_verbose_shows_all()
+    {
+        string quietDir = Path.Combine(_dir, "quiet"), loudDir = Path.Combine(_dir, "loud");
+        var quiet = ProgramRunner.Run(["--headless", "--frames", "200", "--data-dir", quietDir], window: false);
+        Assert.True(quiet.ExitCode == 0, quiet.Stderr);
+        string log = Path.Combine(quietDir, "mischief.log");
+        Assert.Equal([$"Mischief started; the log is {log}"], quiet.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("", quiet.Stderr);
+        var logged = File.ReadAllText(log);
+        Assert.Contains("Game is played first time. No GameData found.", logged);
+        Assert.Contains("GameData saved: {", logged);
+
+        var loud = ProgramRunner.Run(["--headless", "--frames", "200", "--data-dir", loudDir, "--verbose"], window: false);
+        Assert.True(loud.ExitCode == 0, loud.Stderr);
+        Assert.Contains("GameData saved: {", loud.Stdout);
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public sealed class AudioDeviceTests : IDisposable
             environment: new() { ["HOME"] = missing });
         Assert.True(without.ExitCode == 0, without.Stderr);
         Assert.Equal(1, CountOf(without.Stderr, SilentWarning));
+        Assert.DoesNotContain("ALSA", without.Stderr + without.Stdout); // the sound library's own complaints stay out
+        Assert.DoesNotContain("AUDIO", without.Stderr + without.Stdout);
 
         var muted = ProgramRunner.Run(["--frames", "5", "--mute", "--data-dir", Path.Combine(_dir, "c")], window: true);
         Assert.True(muted.ExitCode == 0, muted.Stderr);

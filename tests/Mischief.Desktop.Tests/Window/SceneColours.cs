@@ -7,9 +7,10 @@ namespace Mischief.Desktop.Tests.Window;
 
 /// <summary>
 /// The colours a screenshot of a scene should show, read from the scene itself (built headless
-/// in this process): its sky's top and horizon, and its floor (the widest flat mesh).
+/// in this process): its sky's top and horizon, its floor (the widest flat mesh) and, on a level,
+/// the floor of the room the cat starts in.
 /// </summary>
-public sealed record SceneColours(Color SkyTop, Color SkyHorizon, Color Floor)
+public sealed record SceneColours(Color SkyTop, Color SkyHorizon, Color Floor, Color StartFloor)
 {
     public static SceneColours Of(int? level)
     {
@@ -19,7 +20,16 @@ public sealed record SceneColours(Color SkyTop, Color SkyHorizon, Color Floor)
         else host.Start();
         host.Run(3);
         var rs = host.World.RenderSettings;
-        return new SceneColours(rs.skyTopColor, rs.skyHorizonColor, FloorOf(host.World));
+        var floor = FloorOf(host.World);
+        return new SceneColours(rs.skyTopColor, rs.skyHorizonColor, floor, StartRoomFloor() ?? floor);
+    }
+
+    static Color? StartRoomFloor()
+    {
+        if (GamePlayHandler.instance?.CurrentLevel?.PlayerPos is not { } start) return null;
+        var p = start.position;
+        return Mischief.Game.Content.HousePlan.Rooms
+            .FirstOrDefault(r => p.X >= r.MinX && p.X <= r.MaxX && p.Z >= r.MinZ && p.Z <= r.MaxZ)?.Floor;
     }
 
     static Color FloorOf(World world)
@@ -52,6 +62,9 @@ public sealed record SceneColours(Color SkyTop, Color SkyHorizon, Color Floor)
 
     /// <summary>The floor's hue at any brightness the light gives it.</summary>
     public bool IsFloor(Raylib_cs.Color p) => SameHue(p, Floor);
+
+    /// <summary>The hue of the floor the cat starts on.</summary>
+    public bool IsStartFloor(Raylib_cs.Color p) => SameHue(p, StartFloor);
 
     public static bool SameHue(Raylib_cs.Color p, Color expected)
     {

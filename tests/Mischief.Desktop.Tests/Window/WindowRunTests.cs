@@ -35,6 +35,21 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void A_remembered_size_larger_than_the_screen_opens_and_is_remembered_at_the_screens_size()
+    {
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "window.json"), """{ "width": 16384, "height": 16384, "fullscreen": false }""");
+        string shot = Path.Combine(_dir, "big.png");
+        var result = ProgramRunner.Run(["--frames", "5", "--mute", "--data-dir", data, "--screenshot", $"5:{shot}"], window: true);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        var image = new PngImage(shot);
+        Assert.True(image.Width <= 1280 && image.Height <= 720, $"{image.Width}x{image.Height}");
+        var state = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "window.json"))).RootElement;
+        Assert.True(state.GetProperty("width").GetInt32() <= 1280 && state.GetProperty("height").GetInt32() <= 720, state.ToString());
+    }
+
+    [WindowFact]
     public void A_level_shows_sky_and_floor_in_its_intro_and_then_the_cat_in_the_middle()
     {
         // A tape of idle frames of exactly 1/60 s makes the windowed run's timing repeatable.
@@ -53,7 +68,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains(filmed.Region(0, filmed.Height / 3, filmed.Width, filmed.Height), colours.IsFloor);
 
         var image = new PngImage(shot);
-        Assert.Contains(image.Region(0, image.Height / 3, image.Width, image.Height), colours.IsFloor);
+        Assert.Contains(image.Region(0, image.Height / 3, image.Width, image.Height), colours.IsStartFloor);
         int w = image.Width, h = image.Height;
         // The middle fifth across, below the centre: the cat, clear of the HUD and the objective panel.
         int ginger = image.Region(w * 2 / 5, h * 42 / 100, w * 3 / 5, h * 64 / 100).Count(p => SceneColours.SameHue(p, Palette.CatGinger));

@@ -30,6 +30,16 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Null(WindowState.TryLoad(file));
     }
 
+    [Theory]
+    [InlineData(16384, 16384, 1280, 720, 1280, 720)]
+    [InlineData(1024, 600, 1920, 1080, 1024, 600)]
+    [InlineData(2000, 500, 1920, 1080, 1920, 500)]
+    [InlineData(1600, 900, 0, 0, 1600, 900)] // monitor unknown: left alone
+    public void A_window_never_opens_larger_than_its_monitor(int w, int h, int mw, int mh, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), GameWindow.Fit((w, h), (mw, mh), (640, 360)));
+    }
+
     static JsonElement? Section(string json) =>
         JsonDocument.Parse(json).RootElement.TryGetProperty("window", out var w) ? w.Clone() : null;
 

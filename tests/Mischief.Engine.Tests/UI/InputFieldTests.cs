@@ -103,4 +103,49 @@ public class InputFieldTests
         Assert.Equal("", field.text);
         Assert.True(placeholder.enabled);
     }
+
+    public static TheoryData<string, string> WholeCharacters => new()
+    {
+        // typed, then one Backspace leaves
+        { "cat😀", "cat" },
+        { "👍🏽", "" }, // a thumb with its skin tone
+        { "a👨‍👩‍👧", "a" }, // a family joined by zero-width joiners
+        { "🇵🇱", "" }, // a flag: two regional letters
+        { "e\u0301", "" }, // e and a combining acute: one letter
+        { "Łódź", "Łód" },
+        { "猫猫", "猫" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeCharacters))]
+    public void Backspace_removes_one_whole_character(string typed, string left)
+    {
+        var (world, field, _, _) = NameBox();
+        UiBuilder.Tap(world, 200, 130);
+        Type(world, typed);
+        Assert.Equal(typed, field.text);
+        Type(world, "\b");
+        Assert.Equal(left, field.text);
+        Assert.Equal(left.Length, field.caretPosition);
+    }
+
+    [Fact]
+    public void The_caret_steps_over_whole_characters_and_the_limit_counts_them()
+    {
+        var (world, field, _, _) = NameBox(limit: 3);
+        UiBuilder.Tap(world, 200, 130);
+        Type(world, "a👍🏽b🇵🇱c");
+        Assert.Equal("a👍🏽b", field.text); // three characters, though seven UTF-16 units
+        for (int i = 0; i < 2; i++)
+        {
+            world.Input.Inject(new InputFrame().WithKey(KeyCode.LeftArrow));
+            world.Step(1f / 60f);
+            world.Input.Inject(new InputFrame());
+            world.Step(1f / 60f);
+        }
+        Assert.Equal(1, field.caretPosition); // before the thumb, not inside it
+        world.Input.Inject(new InputFrame().WithKey(KeyCode.Delete));
+        world.Step(1f / 60f);
+        Assert.Equal("ab", field.text);
+    }
 }

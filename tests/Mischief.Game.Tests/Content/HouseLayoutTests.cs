@@ -244,9 +244,9 @@ public class HousePhysicsTests
 {
     // A ray from inside a room toward a wall, a fence or the floor meets the named solid.
     [Theory]
-    [InlineData(-6f, 1f, -4.5f, 0f, 0f, -1f, "Walls", 3.4f)]     // living room to the front wall
+    [InlineData(-6f, 1f, -4.5f, 0f, 0f, -1f, "Wall.1", 3.4f)]     // living room to the front wall
     [InlineData(-9f, 0.5f, 5f, -1f, 0f, 0f, "Counter", 2.26f)]    // kitchen, toward the counter below the worktop
-    [InlineData(0f, 1.5f, 0.5f, 0f, 0f, 1f, "Walls", 1.4f)]       // hall corridor to the bathroom wall (no door there)
+    [InlineData(0f, 1.5f, 0.5f, 0f, 0f, 1f, "Wall.9", 1.4f)]       // hall corridor to the end of the utility–bathroom partition
     [InlineData(0f, 5f, 15f, 0f, -1f, 0f, "Ground", 5f)]          // garden floor
     [InlineData(9f, 0.5f, 19f, 1f, 0f, 0f, "Paddock.Fence.East.3", 4.9f)]
     public void Solids_stop_rays(float x, float y, float z, float dx, float dy, float dz, string owner, float distance)

@@ -207,6 +207,53 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Music_switched_off_and_on_plays_again_at_once()
+    {
+        using var game = AtMenu();
+        game.Click("SettingsButton");
+        game.Seconds(0.85f);
+        var music = SoundManager.Instance!._BGSource;
+        Assert.True(music.isPlaying);
+        game.Click("MusicToggle");
+        game.Frames(2);
+        Assert.False(music.isPlaying);
+        game.Click("MusicToggle");
+        game.Frames(2);
+        Assert.True(music.isPlaying);
+        Assert.Same(AudioClipsSource.Instance!.MainMenuClip, music.clip);
+    }
+
+    [Fact]
+    public void The_toggles_show_and_act_on_the_real_switches_after_coming_back_to_the_menu()
+    {
+        using var game = AtMenu();
+        game.Click("SettingsButton");
+        game.Seconds(0.85f);
+        game.Click("MusicToggle");
+        game.Click("SoundToggle");
+        GameManager.instance!.ChangeScene(GameBootstrap.LevelSelectionScene);
+        game.UntilScene(GameBootstrap.LevelSelectionScene);
+        GameManager.instance.ChangeScene(GameBootstrap.MainMenuScene);
+        game.UntilScene(GameBootstrap.MainMenuScene);
+        game.Frames(2);
+
+        var menu = MainMenuHandler.Instance!;
+        var sound = SoundManager.Instance!;
+        Assert.False(sound.MusicEnabled);
+        Assert.False(menu.musicStatus);
+        Assert.False(menu.effectStatus);
+        Assert.Same(menu.MusicButtonDisable, menu.MusicButton!.GetComponent<Image>()!.overrideSprite);
+        Assert.Same(menu.EffectButtonDisable, menu.EffectsButton!.GetComponent<Image>()!.overrideSprite);
+        game.Click("SettingsButton");
+        game.Seconds(0.85f);
+        game.Click("MusicToggle"); // one press turns it back on, not off a second time
+        Assert.True(sound.MusicEnabled);
+        Assert.Same(menu.MusicButtonEnable, menu.MusicButton.GetComponent<Image>()!.overrideSprite);
+        game.Frames(2);
+        Assert.True(sound._BGSource.isPlaying);
+    }
+
+    [Fact]
     public void The_link_buttons_open_the_configured_addresses_and_yes_quits()
     {
         using var game = AtMenu();

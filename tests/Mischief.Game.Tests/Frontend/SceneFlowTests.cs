@@ -12,6 +12,17 @@ public sealed class SceneFlowTests
         return trace;
     }
 
+    [Theory]
+    [InlineData(0f, "0%")]
+    [InlineData(0.1666667f, "16%")]
+    [InlineData(0.5f, "50%")]
+    [InlineData(0.9999999f, "100%")]
+    [InlineData(1.3f, "100%")]
+    public void The_loading_label_is_a_whole_percentage(float progress, string shown)
+    {
+        Assert.Equal(shown, LoadingHandler.Percent(progress));
+    }
+
     [Fact]
     public void First_loading_asks_for_ads_at_two_seconds_runs_its_hook_at_three_and_opens_the_menu_at_ten()
     {
@@ -116,7 +127,8 @@ public sealed class SceneFlowTests
         while (game.SceneName == GameBootstrap.LoadingScene && progress.Count < 60)
         {
             progress.Add(bar.fillAmount);
-            Assert.Equal(bar.fillAmount.ToString("G7", System.Globalization.CultureInfo.InvariantCulture), label.text);
+            Assert.Matches(@"^\d{1,3}%$", label.text); // a percentage, never a raw fraction
+            Assert.Equal(LoadingHandler.Percent(bar.fillAmount), label.text);
             game.Frames(1);
         }
         Assert.Equal(GameBootstrap.GamePlayScene, game.SceneName);

@@ -9,6 +9,7 @@ public sealed class CatControlTests
     static LevelRun InPlay()
     {
         var run = LevelRun.InPlayWithoutMaid();
+        run.Cat.transform.position = new Vector3(-5.5f, 0f, -3.5f); // open floor in the living room
         run.Game.Frames(30);
         return run;
     }

@@ -1,11 +1,12 @@
 using Mischief.Engine;
+using Mischief.Game.Content;
 
 namespace Mischief.Game.Tests.Gameplay;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class ReplayTests
 {
-    static string Recording(string name)
+    public static string Recording(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -45,5 +46,44 @@ public sealed class ReplayTests
         var run = Replay("level1-caught.input");
         Assert.True(run.Caught);
         Assert.Equal(0, run.Score);
+    }
+
+    [Fact]
+    public void The_recorded_jumps_into_the_hall_corner_keep_the_cat_and_the_camera_in_the_house()
+    {
+        using var run = new LevelRun(1);
+        var frames = InputRecording.Load(Recording("level1-corner-camera.input"));
+        run.World.Input.StartReplay(frames);
+        float highest = 0f;
+        for (int i = 0; i < frames.Count; i++)
+        {
+            run.Game.Frames(1);
+            if (!run.Cat.activeSelf) continue;
+            var cat = run.Cat.transform.position;
+            highest = MathF.Max(highest, cat.Y);
+            Assert.InRange(cat.X, HousePlan.HouseMin.X, HousePlan.HouseMax.X);
+            Assert.InRange(cat.Z, HousePlan.HouseMin.Z, HousePlan.HouseMax.Z);
+            var camera = run.Cat.GetComponent<CatMovementController>()!.catCamera!.position;
+            bool inside = camera.X > HousePlan.HouseMin.X && camera.X < HousePlan.HouseMax.X
+                && camera.Z > HousePlan.HouseMin.Z && camera.Z < HousePlan.HouseMax.Z;
+            Assert.True(inside || camera.Y > HousePlan.WallHeight, $"frame {i}: the camera is out at {camera}");
+        }
+        Assert.True(highest < HousePlan.WallHeight - 0.4f);
+    }
+
+    [Fact]
+    public void The_recorded_wait_in_the_hall_shows_the_maid_noticing_the_cat()
+    {
+        using var run = new LevelRun(1);
+        var frames = InputRecording.Load(Recording("level1-maid-notices.input"));
+        run.World.Input.StartReplay(frames);
+        bool alert = false;
+        for (int i = 0; i < frames.Count && !alert; i++)
+        {
+            run.Game.Frames(1);
+            alert = run.Maid?.GetComponent<MaidCue>()?.AlertShown ?? false;
+        }
+        Assert.True(alert, "the maid never gave chase");
+        Assert.False(run.Maid!.PlayerCaptured, "she had caught the cat before her \"!\" went up");
     }
 }

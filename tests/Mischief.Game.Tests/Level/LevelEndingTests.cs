@@ -53,9 +53,9 @@ public sealed class LevelEndingTests
     [InlineData(13, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
     [InlineData(14, Completion.Task, Failure.Caught | Failure.TimesUp)]
     [InlineData(15, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
-    [InlineData(16, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(17, Completion.Task, Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(18, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(16, Completion.Task, Failure.Caught | Failure.TimesUp)]
+    [InlineData(17, Completion.Task, Failure.TimesUp)]
+    [InlineData(18, Completion.Task, Failure.Caught | Failure.TimesUp)]
     [InlineData(19, Completion.Task, Failure.Caught | Failure.TimesUp)]
     [InlineData(20, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
     public void Each_level_ends_as_its_row_says(int level, Completion completes, Failure fails)
@@ -144,11 +144,15 @@ public sealed class LevelEndingTests
         Assert.Equal(0, run.Data.LevelCompleted);
     }
 
+    // A still enemy (the toy clown, a target rather than a hunter) catches nobody.
     static Transform? NearestOpponent(LevelRun run) =>
         run.World.FindGameObjectsWithTag("Enemy")
+            .Where(o => !Still(o) && !(o.transform.parent is { } p && Still(p.gameObject)))
             .OrderBy(o => Vector3.Distance(o.transform.position, run.Cat.transform.position))
             .Select(o => o.transform)
             .FirstOrDefault();
+
+    static bool Still(GameObject o) => o.GetComponent<EnemyScript>() is { EnemyAlive: false };
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

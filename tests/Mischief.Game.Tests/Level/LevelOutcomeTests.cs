@@ -150,4 +150,40 @@ public sealed class LevelOutcomeTests
         Assert.Equal(new[] { LevelEnd.Failed }, decided);
         Assert.Throws<ArgumentOutOfRangeException>(() => new LevelOutcome().TryDecide(LevelEnd.None));
     }
+
+    [Fact]
+    public void The_maid_walking_through_the_safe_place_does_not_end_the_level()
+    {
+        using var run = new LevelRun(1);
+        run.SkipIntro();
+        var maid = run.Maid!;
+        maid.GetComponent<NavMeshAgent>()!.isStopped = true;
+        var marker = run.Handler.Marker!.transform.position;
+        run.Cat.transform.position = marker + new Vector3(0f, 0f, -14f); // far out of her reach
+        foreach (var step in new[] { -2f, 0f, 2f, 0f })
+        {
+            maid.transform.position = marker + new Vector3(step * 0.3f, 0f, 0f);
+            run.Game.Frames(3);
+        }
+        Assert.False(run.Handler.Outcome.IsDecided);
+        Assert.False(run.Handler.EndCam!.activeSelf);
+        Assert.False(run.Ui.islevelCompleted);
+    }
+
+    [Fact]
+    public void Pause_pressed_at_the_moment_of_a_catch_opens_nothing()
+    {
+        using var run = new LevelRun(1);
+        run.SkipIntro();
+        var maid = run.Maid!;
+        maid.GetComponent<NavMeshAgent>()!.isStopped = true;
+        maid.transform.position = run.Cat.transform.position + new Vector3(1.5f, 0f, 0f);
+        run.Game.Press(KeyCode.Escape);
+        run.Ui.OnGamePausePannelShow(); // the on-screen button, as well
+        run.Game.Seconds(1f);
+        Assert.True(maid.PlayerCaptured);
+        Assert.False(run.Ui.PausePannel!.activeSelf);
+        run.Game.Until(() => run.Ui.LevelFailedPannel!.activeSelf, 12f);
+        Assert.Equal(1f, run.World.Time.timeScale);
+    }
 }

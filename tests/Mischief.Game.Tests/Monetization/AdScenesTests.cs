@@ -10,14 +10,14 @@ namespace Mischief.Game.Tests.Monetization;
 [Collection(GameStaticsCollection.Name)]
 public sealed class AdScenesTests
 {
-    const string Document = """
+    internal const string Document = """
         {"FirstPriorityInterstitial":"High","SecondPriorityInterstitial":"Vanta","FirstPriorityBanner":"High",
          "FirstPriorityRewarded":"High","FirstPriorityBigBanner":"Med",
          "LevelButtonInterstitial":"true","Rewarded":"true","OtherBanner":"true","GamePlayBanner":"true",
          "MainMenuSceneBB":"true","LoadingSceneBB":"true","FirstLoadingSceneBB":"true"}
         """;
 
-    static string Config(string documentUrl)
+    internal static string Config(string documentUrl)
     {
         var instant = new { latencySeconds = 0.0, fillRate = 1.0 };
         var network = new { interstitial = instant, rewarded = instant, banner = instant, bigBanner = instant };

@@ -9,6 +9,8 @@ internal static class HouseColliders
     /// <summary>Makes <paramref name="box"/> (in <paramref name="owner"/>'s axes) solid and records its world bounds.</summary>
     public static void AddBox(HouseLayout layout, GameObject owner, SolidBox box, SolidKind kind)
     {
+        // What can be stood on is ground; walls, doors and fences are not, so they cannot be climbed.
+        if (kind is SolidKind.Ground or SolidKind.Furniture) owner.layer = HouseLayers.Ground;
         var collider = owner.AddComponent<BoxCollider>();
         collider.center = box.Centre;
         collider.size = box.Size;
@@ -24,5 +26,13 @@ internal static class HouseColliders
             max = Vector3.Max(max, p);
         }
         layout.AddSolid(new StaticSolid(owner.name, kind, min, max));
+    }
+
+    /// <summary>An invisible blocker on <paramref name="owner"/> (which sits on the blocker layer).</summary>
+    public static void AddBlocker(GameObject owner, Vector3 centre, Vector3 size)
+    {
+        var collider = owner.AddComponent<BoxCollider>();
+        collider.center = centre;
+        collider.size = size;
     }
 }

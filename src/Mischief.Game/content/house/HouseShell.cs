@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mischief.Engine;
 using static Mischief.Game.Content.Palette;
@@ -14,6 +15,39 @@ internal static class HouseShell
         Floors(world, root);
         Walls(world, layout, root);
         Fences(world, layout, root);
+        Caps(world, root);
+    }
+
+    /// <summary>Where the front path passes through the yard fence.</summary>
+    const float FrontGapHalf = 1.5f;
+
+    // Invisible caps from the top of every wall and yard fence up past any jump, a gate across the
+    // front path's gap and a lid over the rooms, so a cat can neither perch on nor leap over them.
+    static void Caps(World world, Transform root)
+    {
+        var caps = ModelParts.Pivot(world, "Caps", root, Vector3.Zero);
+        caps.layer = HouseLayers.Blocker;
+        float top = HouseLayers.CapTop, t = HousePlan.WallThickness;
+        foreach (var wall in HousePlan.Walls)
+        {
+            float from = wall.From - t / 2f, to = wall.To + t / 2f, mid = (from + to) / 2f, height = top - HousePlan.WallHeight;
+            var centre = wall.AlongX ? new Vector3(mid, HousePlan.WallHeight + height / 2f, wall.At) : new Vector3(wall.At, HousePlan.WallHeight + height / 2f, mid);
+            var size = wall.AlongX ? new Vector3(to - from, height, t) : new Vector3(t, height, to - from);
+            HouseColliders.AddBlocker(caps, centre, size);
+        }
+        float fenceTop = PropCatalogue.FenceSolid(1f).Centre.Y * 2f;
+        foreach (var run in HousePlan.Fences.Where(f => !f.Hurdle))
+        {
+            var mid = (run.From + run.To) / 2f;
+            var along = run.To - run.From;
+            var size = new Vector3(MathF.Abs(along.X) + 0.3f, top - fenceTop, MathF.Abs(along.Z) + 0.3f);
+            HouseColliders.AddBlocker(caps, mid with { Y = (fenceTop + top) / 2f }, size);
+        }
+        HouseColliders.AddBlocker(caps, new Vector3(0f, top / 2f, HousePlan.YardMin.Z), new Vector3(2f * FrontGapHalf, top, 0.3f));
+        // A lid over the rooms at the walls' top: even a leap off the fridge stays below it.
+        var house = HousePlan.HouseMax - HousePlan.HouseMin;
+        HouseColliders.AddBlocker(caps, new Vector3((HousePlan.HouseMin.X + HousePlan.HouseMax.X) / 2f, HousePlan.WallHeight + 0.25f,
+            (HousePlan.HouseMin.Z + HousePlan.HouseMax.Z) / 2f), new Vector3(house.X, 0.5f, house.Z));
     }
 
     static void Ground(World world, HouseLayout layout, Transform root)
@@ -61,34 +95,39 @@ internal static class HouseShell
                 b.Decal(new(x + 0.15f, 0.004f, (room.MinZ + room.MaxZ) / 2f), 0.3f, room.MaxZ - room.MinZ, room.Floor * 0.92f);
     }
 
+    // Each wall is its own object with its own mesh and colliders, so the follow camera can fade
+    // the one wall that stands between it and the cat.
     static void Walls(World world, HouseLayout layout, Transform root)
     {
         var walls = ModelParts.Pivot(world, "Walls", root, Vector3.Zero);
-        var b = new MeshBuilder();
         float t = HousePlan.WallThickness, top = HousePlan.WallHeight;
-        foreach (var wall in HousePlan.Walls)
+        for (int i = 0; i < HousePlan.Walls.Length; i++)
         {
+            var wall = HousePlan.Walls[i];
+            var owner = ModelParts.Pivot(world, "Wall." + (i + 1).ToString(CultureInfo.InvariantCulture), walls.transform, Vector3.Zero);
+            var b = new MeshBuilder();
             // Spans between openings, each wall running half a thickness past its ends to close corners.
             float from = wall.From - t / 2f, to = wall.To + t / 2f;
             float cursor = from;
             foreach (var gap in wall.Openings.OrderBy(o => o.Centre))
             {
                 float g0 = gap.Centre - gap.Width / 2f, g1 = gap.Centre + gap.Width / 2f;
-                Span(b, layout, walls, wall, cursor, g0, 0f, top);
+                Span(b, layout, owner, wall, cursor, g0, 0f, top);
                 float lintel = gap.Fill switch
                 {
                     HousePlan.Gap.CatFlap => Props.CatFlapHeight + 0.05f,
                     HousePlan.Gap.Door => Props.DoorHeight,
                     _ => Props.DoorHeight + 0.1f,
                 };
-                Span(b, layout, walls, wall, g0, g1, lintel, top);
+                Span(b, layout, owner, wall, g0, g1, lintel, top);
                 FillGap(world, layout, root, wall, gap);
                 cursor = g1;
             }
-            Span(b, layout, walls, wall, cursor, to, 0f, top);
+            Span(b, layout, owner, wall, cursor, to, 0f, top);
+            foreach (var (alongX, at, centre, width) in HousePlan.Windows)
+                if (alongX == wall.AlongX && at == wall.At && centre > wall.From && centre < wall.To) Window(b, alongX, at, centre, width);
+            ModelParts.Part(world, "WallMesh", owner.transform, b);
         }
-        foreach (var (alongX, at, centre, width) in HousePlan.Windows) Window(b, alongX, at, centre, width);
-        ModelParts.Part(world, "WallMesh", walls.transform, b);
     }
 
     // A glazed window set into a wall (drawn proud of both faces, so no hole is needed).

@@ -7,11 +7,14 @@ namespace Mischief.Game.Content.Levels;
 /// </summary>
 public static class LevelCatalogue
 {
-    /// <summary>The ordinary maid's level-1 round: along the hall to its east end, back to the
-    /// kitchen door, once round the kitchen. She starts at the kitchen door heading east, so a
-    /// cat that leaves at once slips behind her; one that dawdles meets her coming back.</summary>
+    /// <summary>The ordinary maid's level-1 round, about 40 s: round the kitchen (never nearer the
+    /// cat flap than 3 m), out along the hall past the kitchen door, round the living room and back.
+    /// She starts in the hall, walking west to the kitchen during the intro; she crosses the way
+    /// from the bedroom to the flap twice a round, and the cat's moment is while she is deep in
+    /// the living room, some twenty seconds after it is handed over.</summary>
     static readonly PatrolRoute HallAndKitchen = new(
-        (8f, 0.5f), (-8f, 0.5f), (-8f, 3.2f), (-9.8f, 3.6f), (-9.8f, 6.6f), (-5.6f, 6.6f), (-5.6f, 3.2f), (-8f, 3.2f));
+        (-10.6f, 5f), (-5.4f, 4.6f), (-8f, 3.4f), (-8f, 0.5f), (-4f, 0.3f), (-4f, -2.4f), (-4f, -6.6f),
+        (-8.6f, -6.2f), (-8.6f, -2.4f), (-4.6f, -2f), (-4f, 0.3f), (-8f, 0.5f), (-8f, 3.4f));
 
     static readonly PatrolRoute LivingRound = new((-4f, -2.4f), (-4f, -6.6f), (-8.6f, -6.2f), (-8.6f, -2.4f));
     static readonly PatrolRoute HallRound = new((-10f, 0.5f), (10f, 0.5f), (1.2f, 0.5f), (0f, -5.5f), (-1.2f, 0.5f));
@@ -20,7 +23,9 @@ public static class LevelCatalogue
     static readonly PatrolRoute BathroomRound = new((2f, 3.2f), (0.8f, 5.5f), (2.2f, 6.3f), (2.3f, 3.5f));
     static readonly PatrolRoute UtilityRound = new((-2f, 3.2f), (-3.3f, 4f), (-3.3f, 6.4f), (-1f, 6.4f), (-1f, 3.5f));
     static readonly PatrolRoute StudyRound = new((7f, -2.2f), (4.5f, -3f), (5.6f, -5f), (7f, -6.4f), (10.5f, -5.2f), (10.2f, -2.4f));
-    static readonly PatrolRoute GardenRound = new((-4f, 11f), (2f, 11f), (2f, 24.5f), (-4f, 24.5f));
+    /// <summary>Level 18's garden round, first away to the far end: she is back by the cat flap
+    /// only a good while after the cat is handed over there.</summary>
+    static readonly PatrolRoute GardenNorthFirst = new((2f, 24.5f), (-4f, 24.5f), (-4f, 11f), (2f, 11f));
 
     static readonly Spot AngryAtFlap = new("MaidStart.Kitchen", 180f);
 
@@ -28,11 +33,11 @@ public static class LevelCatalogue
     {
         new() // level 1
         {
-            Time = 60, Start = new("CatStart.Living", 20f),
-            Maid = new("MaidStart.Hall.West", 90f), MaidRound = HallAndKitchen,
+            Time = 60, Start = new("CatStart.Bedroom.East", -130f),
+            Maid = new("MaidStart.Hall", -90f), MaidRound = HallAndKitchen,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Sneak out through the cat flap.",
-            IntroCams = ["Intro.LivingHigh", "Intro.KitchenHigh"], Module = Level01CatFlap.Build,
+            IntroCams = ["Intro.BedroomHigh", "Intro.KitchenHigh"], Module = Level01CatFlap.Build,
         },
         new() // level 2
         {
@@ -152,22 +157,22 @@ public static class LevelCatalogue
             Maid = new("MaidStart.Hall", 0f), MaidRound = HallRound,
             AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Knock the clown off its stand with the dart gun.",
-            IntroCams = ["Cam.Study"],
+            IntroCams = ["Cam.Study"], Module = Level16DartGun.Build,
         },
         new() // level 17
         {
             Time = 120, Start = new("CatStart.Paddock", 90f),
             AngryMaid = AngryAtFlap,
             Objective = "Ride the bull through the garden and collect the apples.",
-            IntroCams = ["Cam.Paddock"],
+            IntroCams = ["Cam.Paddock"], Module = Level17BullRide.Build,
         },
         new() // level 18
         {
             Time = 150, Start = new("CatStart.Garden", 0f),
-            Maid = new("MaidStart.Garden", 0f), MaidRound = GardenRound,
+            Maid = new("MaidStart.Garden", 0f), MaidRound = GardenNorthFirst,
             AngryMaid = AngryAtFlap,
             Objective = "Free the kittens locked in the shed.",
-            IntroCams = ["Cam.Shed"],
+            IntroCams = ["Cam.Shed"], Module = Level18Kittens.Build,
         },
         new() // level 19
         {
@@ -187,17 +192,19 @@ public static class LevelCatalogue
     };
 
     /// <summary>Camera spots of the catalogue's own (position, then the point looked at): level 1's
-    /// intro looks down into the roofless house from the living room's side, then drifts over to
-    /// the kitchen and its cat flap, so the whole way out is seen once.</summary>
+    /// intro looks down into the roofless house over the bedroom where the cat starts, then drifts
+    /// along the hall to the kitchen and its cat flap, so the whole way out is seen once.</summary>
     public static readonly (string Name, (float X, float Y, float Z) Position, (float X, float Y, float Z) LookAt)[] ExtraCameras =
     {
-        ("Intro.LivingHigh", (-4f, 7.5f, -11f), (-6f, 0f, -2f)),
+        ("Intro.BedroomHigh", (9f, 8f, -5f), (6f, 0f, 3f)),
         ("Intro.KitchenHigh", (-2f, 7f, -1.5f), (-8f, 0f, 6f)),
     };
 
-    /// <summary>Where the ordinary maid of level 1 begins: the corridor by the kitchen door.</summary>
+    /// <summary>Where the ordinary maid of level 1 begins (the corridor by the kitchen door) and
+    /// where its cat does (the bedroom's far side, out of her reach wherever she is on her round).</summary>
     public static readonly (string Name, float X, float Z)[] ExtraAnchors =
     {
         ("MaidStart.Hall.West", -8f, 0.5f),
+        ("CatStart.Bedroom.East", 10.5f, 4f),
     };
 }

@@ -33,6 +33,9 @@ public sealed partial class SandboxAdScreen
             var go = World.CreateObject("SandboxAdCanvas", transform);
             _canvas = go.AddComponent<Canvas>();
             _canvas.sortingOrder = SortingOrder;
+            // Scaled exactly like the game's canvases, so the room the layouts keep free for a
+            // banner fits it at every window size and shape.
+            _canvas.fitReferenceInside = true;
             RectTransform.Of(go);
             return _canvas;
         }
@@ -73,7 +76,9 @@ public sealed partial class SandboxAdScreen
         var image = go.AddComponent<Image>();
         image.sprite = Sprite.RoundedRect("sandbox-banner", 0.08f, Color.white);
         image.color = ColourOf(view.Network);
-        go.AddComponent<Button>().onClick.AddListener(view.Click);
+        var button = go.AddComponent<Button>();
+        button.navigable = false; // a banner is clicked on purpose, never reached by Tab or the pad
+        button.onClick.AddListener(view.Click);
         var size = $"{view.Width}x{view.Height}";
         if (big)
         {

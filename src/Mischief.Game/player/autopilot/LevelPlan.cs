@@ -36,6 +36,10 @@ public sealed record WaitFor(string What, Func<bool> Condition) : PlanGoal;
 /// <summary>Walk to the safe-place marker once it shows; reaching it ends the level.</summary>
 public sealed record GoToSafePlace : PlanGoal;
 
+/// <summary>Work the controls directly (aim and fire, ride): each frame <paramref name="Frame"/>
+/// gives the input to hold, until the goal's <see cref="PlanGoal.DoneWhen"/> holds.</summary>
+public sealed record DriveControls(string What, Func<InputFrame> Frame) : PlanGoal;
+
 /// <summary>Holds a level's plan on the level's root, where the autopilot finds it.</summary>
 public sealed class AutopilotPlan : Component
 {

@@ -58,6 +58,8 @@ public sealed class PlanFollower
                 case WaitFor wait:
                     if (!wait.Condition()) return null;
                     break;
+                case DriveControls:
+                    return null;
                 case GoToSafePlace:
                     return EngineObject.Alive(level.Marker) && level.Marker.activeInHierarchy ? level.Marker.transform.position : null;
             }

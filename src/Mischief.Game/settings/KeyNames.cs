@@ -1,0 +1,44 @@
+using Mischief.Engine;
+
+namespace Mischief.Game;
+
+/// <summary>How keys are written on buttons and in the controls list.</summary>
+public static class KeyNames
+{
+    public static string Of(KeyCode key) => key switch
+    {
+        KeyCode.Escape => "Esc",
+        KeyCode.Return => "Enter",
+        KeyCode.KeypadEnter => "Keypad Enter",
+        KeyCode.LeftShift => "Left Shift",
+        KeyCode.RightShift => "Right Shift",
+        KeyCode.LeftControl => "Left Ctrl",
+        KeyCode.RightControl => "Right Ctrl",
+        KeyCode.LeftAlt => "Left Alt",
+        KeyCode.RightAlt => "Right Alt",
+        KeyCode.UpArrow => "Up",
+        KeyCode.DownArrow => "Down",
+        KeyCode.LeftArrow => "Left",
+        KeyCode.RightArrow => "Right",
+        KeyCode.PageUp => "Page Up",
+        KeyCode.PageDown => "Page Down",
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        KeyCode.None => "none",
+        _ => key.ToString(),
+    };
+}
+
+/// <summary>How the rebindable actions are named to the player.</summary>
+public static class ActionNames
+{
+    public static string Of(RebindableAction action) => action switch
+    {
+        RebindableAction.MoveForward => "Move forward",
+        RebindableAction.MoveBack => "Move back",
+        RebindableAction.MoveLeft => "Move left",
+        RebindableAction.MoveRight => "Move right",
+        RebindableAction.Jump => "Jump",
+        RebindableAction.Act => "Act",
+        _ => "Pause",
+    };
+}

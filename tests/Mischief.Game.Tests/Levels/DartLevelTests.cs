@@ -1,0 +1,162 @@
+using System.Numerics;
+using Mischief.Engine;
+using Mischief.Game.Tests.Gameplay;
+
+namespace Mischief.Game.Tests.Levels;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class DartLevelTests
+{
+    static readonly string[] CountDown = { "4", "3", "2", "1", "0", "0" };
+
+    static LevelRun InPlay()
+    {
+        var run = new LevelRun(16);
+        run.Game.Frames(2);
+        if (run.Maid is { } maid) maid.EnemyAlive = false;
+        run.SkipIntro();
+        run.Game.Frames(5);
+        return run;
+    }
+
+    static GunShooting Gun(LevelRun run) => run.Cat.GetComponent<GunShooting>()!;
+    static ClownStand Stand(LevelRun run) => run.World.FindObjectOfType<ClownStand>()!;
+
+    /// <summary>Turns the view onto a point through the look axes, over a few frames.</summary>
+    static void AimAt(LevelRun run, Vector3 target)
+    {
+        var orbit = run.World.FindObjectOfType<CatCameraController>()!;
+        var camera = orbit.transform;
+        for (int i = 0; i < 6; i++)
+        {
+            var look = AimInput.Towards(orbit, camera, target);
+            run.World.Input.Inject(new InputFrame().WithAxis("Mouse X", look.X).WithAxis("Mouse Y", look.Y));
+            run.Game.Frames(1);
+        }
+        run.Game.Frames(1);
+    }
+
+    static void Fire(LevelRun run)
+    {
+        run.World.Input.Inject(new InputFrame { Keys = { KeyCode.LeftControl } });
+        run.Game.Frames(1);
+        run.World.Input.Inject(new InputFrame());
+        run.Game.Frames(1);
+    }
+
+    static Vector3 ToyCentre(LevelRun run) => Stand(run).toy!.TransformPoint(new Vector3(0f, 0.3f, 0f));
+
+    [Fact]
+    public void Darts_topple_the_clown_within_three_hits()
+    {
+        using var run = InPlay();
+        int shots = 0;
+        while (!Stand(run).Fallen && shots < 5)
+        {
+            AimAt(run, ToyCentre(run));
+            Fire(run);
+            shots++;
+            run.Game.Seconds(1.5f);
+        }
+        Assert.True(Stand(run).Fallen);
+        Assert.InRange(shots, 1, 3);
+    }
+
+    [Fact]
+    public void Five_darts_empty_the_gun_and_a_sixth_press_does_nothing()
+    {
+        using var run = InPlay();
+        var label = run.Ui.RemainingBullets!;
+        Assert.Equal("5", label.text);
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            Fire(run);
+            seen.Add(label.text);
+        }
+        Assert.Equal(CountDown, seen);
+        Assert.Equal(0f, Gun(run).Ammo);
+        run.Game.Click("ShootButton");
+        Assert.Equal("0", label.text);
+    }
+
+    [Fact]
+    public void The_shoot_button_fires_once_per_press_and_a_click_on_another_button_fires_nothing()
+    {
+        using var run = InPlay();
+        run.Game.Click("ShootButton");
+        Assert.Equal(4f, Gun(run).Ammo);
+        var help = run.World.UI.Find<RectTransform>("Helpbtn")!.GetScreenCenter();
+        run.Game.PointerClick(help);
+        Assert.Equal(4f, Gun(run).Ammo);
+        // A left click on the open view is a shot.
+        run.Game.PointerClick(new Vector2(640f, 360f));
+        Assert.Equal(3f, Gun(run).Ammo);
+    }
+
+    [Fact]
+    public void The_clown_falls_once_and_completes_the_level_two_seconds_later()
+    {
+        using var run = InPlay();
+        float fellAt = float.NaN;
+        while (float.IsNaN(fellAt) && Gun(run).Ammo > 0f)
+        {
+            AimAt(run, ToyCentre(run));
+            Fire(run);
+            for (int i = 0; i < 80 && float.IsNaN(fellAt); i++)
+            {
+                run.Game.Frames(1);
+                if (Stand(run).Fallen) fellAt = run.World.Time.time;
+            }
+        }
+        Assert.False(run.Ui.islevelCompleted);
+        Assert.True(Stand(run).Fallen);
+        run.Game.Until(() => run.Ui.islevelCompleted, 5f);
+        Assert.InRange(run.World.Time.time - fellAt, 1.9f, 2.1f);
+        int score = UIManager.LevelScore(run.Timer.timeLeft);
+        run.Game.Seconds(4f);
+        Assert.Single(run.Game.Capture.Messages, m => m == "Clown Down");
+        Assert.Equal(score, run.Data.TotalScores);
+    }
+
+    [Fact]
+    public void The_crosshair_is_red_only_while_the_view_rests_on_the_clown()
+    {
+        using var run = InPlay();
+        var gun = Gun(run);
+        var normal = gun.crossHairColour;
+        Assert.Equal(normal, gun.CrossHair!.color);
+        AimAt(run, ToyCentre(run));
+        Assert.True(gun.OnTarget);
+        Assert.Equal(GunShooting.OnTargetColour, gun.CrossHair.color);
+        AimAt(run, ToyCentre(run) + new Vector3(0f, 0f, 6f));
+        Assert.False(gun.OnTarget);
+        Assert.Equal(normal, gun.CrossHair.color);
+    }
+
+    [Fact]
+    public void A_dart_fired_through_the_cat_passes_it()
+    {
+        using var run = InPlay();
+        // Aim at the cat itself: the view runs through its body.
+        AimAt(run, run.Cat.transform.position + new Vector3(0f, 0.25f, 0f));
+        var before = run.Cat.transform.position;
+        Fire(run);
+        Assert.DoesNotContain(run.Game.Capture.Messages, m => m.StartsWith("Player ", StringComparison.Ordinal));
+        Assert.Equal(4f, Gun(run).Ammo);
+        Assert.Equal(before, run.Cat.transform.position);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_shot_sounds_only_with_sound_switched_on(bool soundOn, bool heard)
+    {
+        using var run = InPlay();
+        var sounds = Singleton<SoundManager>.Instance!;
+        sounds.EnableSounds = soundOn;
+        sounds.StopEffect(null);
+        Fire(run);
+        Assert.Equal(heard, sounds.IsEffectsPlaying());
+    }
+}
