@@ -12,7 +12,7 @@ namespace Mischief.Game;
 /// </summary>
 public static class GamePlayDoors
 {
-    public const int DoorLayer = 10;
+    public const int DoorLayer = 12; // beside HouseLayers.Ground (10) and Blocker (11)
     /// <summary>How far a shut door swings (positive turns the free edge away from the hall).</summary>
     public const float OpenDegrees = 85f;
 

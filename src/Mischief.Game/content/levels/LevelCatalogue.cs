@@ -130,7 +130,7 @@ public static class LevelCatalogue
         new() // level 13
         {
             Time = 120, Start = new("CatStart.Living", 20f),
-            Maid = new("MaidStart.Hall", -90f), MaidRound = HallRound,
+            Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
             EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power to the house.",
             IntroCams = ["Cam.PowerBox"], Module = Level13PowerCut.Build,
