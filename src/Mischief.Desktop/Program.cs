@@ -70,6 +70,8 @@ public static class Program
             throw new CommandLineException($"--config {config}: no such file.");
         if (options.PlayInputFile is { } input && !File.Exists(input))
             throw new CommandLineException($"--play-input {input}: no such file.");
+        if (options.ReplayFile is { } replay && !File.Exists(replay))
+            throw new CommandLineException($"--replay {replay}: no such file.");
         if (options.RecordInputFile is { } record && Directory.Exists(record))
             throw new CommandLineException($"--record-input {record} is a directory; give the file to write the recording to.");
         if (options.DataDirectory is { } dir && File.Exists(dir))

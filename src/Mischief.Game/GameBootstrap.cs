@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Mischief.Engine;
 using Mischief.Game.Monetization;
+using Mischief.Game.Replays;
 
 namespace Mischief.Game;
 
@@ -27,6 +28,7 @@ public static class GameBootstrap
         records.Preferences = PreferencesKeeper.Attach(world, settings.DataDirectory);
         LevelResultRecorder.Attach(world);
         Registrations.AddOrUpdate(world, new Registration(settings, records));
+        ReplayLibraries.Attach(world, settings);
         world.Scenes.Register(FirstLoadingScene, w => FirstLoadingSceneBuilder.Build(w, settings, records));
         world.Scenes.Register(SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(MainMenuScene, w => MainMenuSceneBuilder.Build(w, settings, records));

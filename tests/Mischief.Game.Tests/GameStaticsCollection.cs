@@ -36,5 +36,6 @@ public static class GameStatics
         EnemyScript.Instance = null;
         GrimboMovement.instance = null;
         DoorOpener.instance = null;
+        Game.Replays.AttemptRecorder.ForgetLastAttempt();
     }
 }

@@ -25,6 +25,7 @@ public static class CommandLineParser
           --dump-scene FRAME:FILE  write the loaded scenes' objects as JSON at frame FRAME (repeatable)
           --record-input FILE      record this run's input
           --play-input FILE        replay recorded input
+          --replay FILE            watch a .mischief-replay file (headless: play it to its end)
           --seed N                 seed of the game's random numbers
           --fullscreen             start in fullscreen
           --size WxH               window size in pixels
@@ -86,6 +87,7 @@ public static class CommandLineParser
                 case "--config": options = options with { ConfigFile = Path(name, Value()) }; break;
                 case "--record-input": options = options with { RecordInputFile = Path(name, Value()) }; break;
                 case "--play-input": options = options with { PlayInputFile = Path(name, Value()) }; break;
+                case "--replay": options = options with { ReplayFile = Path(name, Value()) }; break;
                 case "--screenshot": screenshots.Add(FrameAndFile(name, Value())); break;
                 case "--dump-scene": dumps.Add(FrameAndFile(name, Value())); break;
                 case "--size": options = options with { Size = WindowSize(name, Value()) }; break;
@@ -102,7 +104,8 @@ public static class CommandLineParser
 
     static void CheckCombination(ProgramOptions o)
     {
-        if (o.Headless && o.Frames is null)
+        if (o.ReplayFile is not null) CheckReplay(o);
+        if (o.Headless && o.Frames is null && o.ReplayFile is null)
             throw new CommandLineException("--headless needs --frames N (a headless run must know when to stop).");
         if (o.Headless && o.Screenshots.Count > 0)
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless (use --dump-scene to inspect a headless run).");
@@ -124,6 +127,14 @@ public static class CommandLineParser
                     if (item.Frame > last)
                         throw new CommandLineException($"{option} {item.Frame}:{item.File} is after the last frame ({last}).");
         }
+    }
+
+    // A replay brings its own level, seed and input.
+    static void CheckReplay(ProgramOptions o)
+    {
+        foreach (var (option, given) in new[] { ("--level", o.Level is not null), ("--autoplay", o.Autoplay), ("--seed", o.Seed is not null),
+                                                ("--play-input", o.PlayInputFile is not null), ("--bench-frames", o.BenchFrames is not null) })
+            if (given) throw new CommandLineException($"--replay cannot be used with {option} (the replay brings its own level, seed and input).");
     }
 
     static int Integer(string option, string text) =>

@@ -15,6 +15,8 @@ public sealed record ProgramOptions
     public IReadOnlyList<FrameFile> SceneDumps { get; init; } = [];
     public string? RecordInputFile { get; init; }
     public string? PlayInputFile { get; init; }
+    /// <summary>A .mischief-replay file to watch (or, headless, to play to its end).</summary>
+    public string? ReplayFile { get; init; }
     public int? Seed { get; init; }
     public bool Fullscreen { get; init; }
     public (int Width, int Height)? Size { get; init; }

@@ -1,5 +1,6 @@
 using Mischief.Desktop.Cli;
 using Mischief.Desktop.Platform;
+using Mischief.Desktop.Replay;
 using Mischief.Desktop.Window;
 using Mischief.Engine;
 using Mischief.Game;
@@ -34,7 +35,11 @@ public sealed class DesktopApp : IDisposable
         ConfigFile = options.ConfigFile ?? Path.Combine(AppContext.BaseDirectory, "config", "game.json");
         Settings = GameSettings.Load(ConfigFile, Paths.DataDirectory, Log);
         _plan = new FramePlan(options, Log);
+        Replay = options.ReplayFile is { } replay ? ReplayLaunch.Load(replay) : null;
     }
+
+    /// <summary>The replay this run watches (--replay), or null.</summary>
+    public Game.Replays.Replay? Replay { get; }
 
     public DataPaths Paths { get; }
     public EngineLog Log { get; }
@@ -62,6 +67,9 @@ public sealed class DesktopApp : IDisposable
     /// <summary>A world with this run's seed, log and audio, the game's scenes registered.</summary>
     public EngineHost CreateHost(IAudioMixer? mixer)
     {
+        // Headless, a replay plays in a world of its own that keeps nothing (see ReplayRun); in a
+        // window the viewer makes that world beside an empty one of the program's.
+        if (Replay is not null && _options.Headless) return new Game.Replays.ReplayRun(Replay, Settings, Log, mixer).Host;
         var host = new EngineHost(new WorldOptions
         {
             Seed = _options.Seed ?? 1,
@@ -87,12 +95,21 @@ public sealed class DesktopApp : IDisposable
     {
         using var host = CreateHost(mixer: null);
         using var tape = new InputTape(_options, host.World.Input);
-        StartGame(host, _options);
-        int frames = _options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");
+        if (Replay is null) StartGame(host, _options); // a replay's level is open already
+        int frames = _options.Frames ?? (Replay is not null ? Replay.Frames.Count + ReplayLaunch.TailFrames
+            : throw new InvalidOperationException("A headless run needs a frame count."));
         for (int frame = 1; frame <= frames && host.IsRunning; frame++)
         {
             int current = frame;
             host.Step(tape.NextFrameSeconds(HeadlessFrameSeconds), () => _plan.WriteDumps(host.World, current));
+        }
+        if (Replay is not null)
+        {
+            // The answer to what was asked, so it is said on the console however quiet it is kept.
+            string ended = $"Replay of level {Replay.Level} played {frames} frames: {ReplayLaunch.OutcomeWord(Game.Replays.ReplayRun.Outcome)} " +
+                           $"(recorded: {Replay.Outcome.ToString().ToLowerInvariant()}).";
+            Log.Info(ended);
+            if (!_options.Verbose) Console.WriteLine(ended); // a verbose console has it already
         }
         host.World.RunQuit();
     }

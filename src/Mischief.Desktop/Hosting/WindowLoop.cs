@@ -2,6 +2,7 @@ using Mischief.Desktop.Audio;
 using Mischief.Desktop.Cli;
 using Mischief.Desktop.Input;
 using Mischief.Desktop.Rendering;
+using Mischief.Desktop.Replay;
 using Mischief.Desktop.Ui;
 using Mischief.Desktop.Window;
 using Mischief.Engine;
@@ -25,10 +26,13 @@ public sealed class WindowLoop : IDisposable
     readonly UiRenderer _ui;
     readonly DesktopInput _input;
     readonly InputTape _tape;
+    readonly DesktopApp _app;
+    ReplayViewer? _viewer;
     readonly Game.PlayerPreferences? _prefs;
 
     public WindowLoop(DesktopApp app, GameWindow window, ProgramOptions options)
     {
+        _app = app;
         _window = window;
         _options = options;
         _scene = new SceneRenderer();
@@ -51,7 +55,9 @@ public sealed class WindowLoop : IDisposable
             RememberFullscreen();
         }
         SyncScreen();
-        DesktopApp.StartGame(_host, options);
+        // --replay: the viewer is the whole run, and leaving it ends the program.
+        if (app.Replay is { } replay) _viewer = new ReplayViewer(replay, app.Settings, app.Log);
+        else DesktopApp.StartGame(_host, options);
     }
 
     public World World => _host.World;
@@ -86,6 +92,11 @@ public sealed class WindowLoop : IDisposable
     /// frame is drawn but not yet shown (captures).</summary>
     public void RunFrame(float seconds, Action? afterDraw = null)
     {
+        if (_viewer is not null)
+        {
+            RunViewerFrame(seconds, afterDraw);
+            return;
+        }
         _window.Poll();
         SyncScreen();
         _input.Sample(_window.Height);
@@ -108,6 +119,19 @@ public sealed class WindowLoop : IDisposable
         _mixer.Pump();
         double simulation = System.Diagnostics.Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - scene - ui;
         LastTimings = new FrameTimings(simulation, scene, ui, System.Diagnostics.Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
+        if (Game.Replays.ReplayRequests.TakePending() is { } asked) _viewer = new ReplayViewer(asked, _app.Settings, _app.Log);
+    }
+
+    // While a replay is watched the player's world waits, neither stepped nor drawn.
+    void RunViewerFrame(float seconds, Action? afterDraw)
+    {
+        _window.Poll();
+        _viewer!.RunFrame(seconds, _scene, _ui, afterDraw);
+        _mixer.Pump();
+        if (!_viewer.Closed) return;
+        _viewer.Dispose();
+        _viewer = null;
+        if (_app.Replay is not null) World.RunQuit();
     }
 
     void ApplyPreferences()
@@ -140,6 +164,7 @@ public sealed class WindowLoop : IDisposable
             _prefs.WindowSizeRequested -= _window.Resize;
         }
         _tape.Dispose();
+        _viewer?.Dispose();
         _host.Dispose(); // also closes the mixer, before the window goes
         _ui.Dispose();
         _scene.Dispose();

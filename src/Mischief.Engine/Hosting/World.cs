@@ -40,6 +40,7 @@ public sealed partial class World : IDisposable
         _current = this;
         Log = options.Log ?? new EngineLog();
         Time = new GameTime();
+        Seed = options.Seed;
         Random = new Random(options.Seed);
         CosmeticRandom = new Random(unchecked(options.Seed * 7919 + 17));
         Store = options.Store ?? new KeyValueStore();
@@ -62,6 +63,8 @@ public sealed partial class World : IDisposable
 
     public GameTime Time { get; }
     public EngineLog Log { get; }
+    /// <summary>The seed the world was made with (a replay records it).</summary>
+    public int Seed { get; }
     public Random Random { get; }
     /// <summary>For looks only (particles, shakes' noise), so cosmetics never change a run.</summary>
     public Random CosmeticRandom { get; }
@@ -141,6 +144,10 @@ public sealed partial class World : IDisposable
         }
         EndOfFrame();
     }
+
+    /// <summary>Drops fixed time still owed from earlier frames, so what starts now (a level)
+    /// steps the same however long the world ran before it.</summary>
+    public void ResetFixedStepPhase() => _fixedAccumulator = 0;
 
     void RunFixedSteps()
     {

@@ -8,7 +8,9 @@ namespace Mischief.Game;
 /// The bull. Ridden (<see cref="BullState.player"/>), the player steers it with the stick: forward
 /// and back along its own axis, turning faster the faster it goes, a hop, one sprint, and health
 /// lost on every run into a "Hurdle" shown on its bar; at 0 it dies, and the level is lost. In the
-/// <see cref="BullState.Enemy"/> state it neither steers nor takes damage.
+/// <see cref="BullState.Enemy"/> state it neither steers nor takes damage. The turn input passes
+/// through <see cref="BullTurnInput"/> first (eased in, squared, and no faster than the standing
+/// turn from the keys), so the bull can be steered with keys as well as a stick.
 /// </summary>
 public sealed class BullMovement : Behaviour
 {
@@ -30,6 +32,7 @@ public sealed class BullMovement : Behaviour
     public Animator? anim;
     float ForwardAmount;
     float Horizontal;
+    readonly BullTurnInput _turn = new();
     float Vertical;
     public float m_MovingTurnSpeed = 360f;
     public float m_StationaryTurnSpeed = 10f;
@@ -96,14 +99,20 @@ public sealed class BullMovement : Behaviour
 
         float dt = Time.fixedDeltaTime;
         float stick = Input.GetAxis("Vertical");
-        Horizontal = Input.GetAxis("Horizontal") * RotationSpped * dt;
+        Horizontal = _turn.Next(Input.GetAxis("Horizontal"), dt) * RotationSpped * dt;
         Vertical = stick * Speed * dt;
         Sprinting();
         ForwardAmount = Vertical;
 
         float t = Mathf.Clamp01(ForwardAmount);
         float factor = m_StationaryTurnSpeed + (m_MovingTurnSpeed - m_StationaryTurnSpeed) * t;
-        transform.Rotate(0f, factor * Horizontal, 0f);
+        float degrees = factor * Horizontal;
+        if (BullTurnInput.FromKeys(Input, "Horizontal"))
+        {
+            float keyLimit = m_StationaryTurnSpeed * RotationSpped * dt;
+            degrees = Mathf.Clamp(degrees, -keyLimit, keyLimit);
+        }
+        transform.Rotate(0f, degrees, 0f);
 
         if (stick > ForwardDeadZone)
         {

@@ -55,10 +55,11 @@ public sealed class GunShooting : Behaviour
     }
 
     // A mouse press on an on-screen button belongs to that button, not to the gun; a paused game
-    // shoots nothing.
+    // shoots nothing, nor does one whose controls are put away (the pause panel on its way in,
+    // the opening shot, the level's end).
     bool FirePressed()
     {
-        if (Time.timeScale < 0.5f || !Input.GetButtonDown("Fire1")) return false;
+        if (Time.timeScale < 0.5f || Input.ControlsHidden || !Input.GetButtonDown("Fire1")) return false;
         return !Input.GetMouseButtonDown(0) || World.UI.SelectableAt(Input.mousePosition) is null;
     }
 

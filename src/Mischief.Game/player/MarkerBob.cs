@@ -10,12 +10,15 @@ public sealed class MarkerBob : Behaviour
     public float bobsPerSecond = 0.8f;
     public float degreesPerSecond = 90f;
     Vector3 _rest;
+    float _shown;
 
     protected override void Start() => _rest = transform.localPosition;
 
     protected override void Update()
     {
-        float t = Time.time;
+        // Its own clock, counted from when it shows, so a replay of the level bobs it alike.
+        _shown += Time.deltaTime;
+        float t = _shown;
         transform.localPosition = _rest + new Vector3(0f, height * MathF.Sin(t * bobsPerSecond * MathF.Tau), 0f);
         transform.localRotation = Rotations.Euler(180f, t * degreesPerSecond, 0f);
     }

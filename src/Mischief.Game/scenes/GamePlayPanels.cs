@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mischief.Engine;
+using Mischief.Game.Replays;
 
 namespace Mischief.Game;
 
@@ -57,6 +58,7 @@ public static class GamePlayPanels
             Ui(m => m.OnNextLevel()), UiTheme.ButtonGood));
         handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Again", new Vector2(170f, 80f), new Vector2(195f, -170f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
+        ReplayPanelButtons.Add(panel, -82f, -236f);
         return root;
     }
 
@@ -76,6 +78,7 @@ public static class GamePlayPanels
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
         handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Try again", new Vector2(200f, 84f), new Vector2(120f, -135f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
+        ReplayPanelButtons.Add(panel, -69f, -200f);
         return root;
     }
 
@@ -113,6 +116,9 @@ public static class GamePlayPanels
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
         handler.MainMenu = Popping(UiKit.Button(content, "MainMenu", "Main menu", new Vector2(300f, 84f), new Vector2(0f, -120f),
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
+        // On the panel's board, so it pops in and out with it.
+        UiKit.Button(handler.BG.transform, "HintBtn", "Hint", new Vector2(300f, 56f), new Vector2(0f, -196f),
+            Ui(m => m.OnGameResume()) + (() => world.FindObjectOfType<Hints.HintGuide>()?.ShowHint()), UiTheme.ButtonGood);
         return root;
     }
 

@@ -1,6 +1,7 @@
 using Mischief.Engine;
 using Mischief.Game.Content;
 using Mischief.Game.Content.Levels;
+using Mischief.Game.Replays;
 
 namespace Mischief.Game;
 
@@ -43,6 +44,8 @@ public static class GamePlaySceneBuilder
         var levels = GamePlayLevels.Build(shared, catalogue, selected);
         GamePlayWiring.Wire(shared, levels, settings, records);
         world.CreateObject("GamePlayKeys").AddComponent<GamePlayKeys>();
+        AttemptRecorder.AddTo(world);
+        Hints.HintGuide.Build(world);
     }
 
     // The screen darkens slowly over the cage shot of a catch.

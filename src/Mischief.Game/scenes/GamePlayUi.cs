@@ -15,9 +15,6 @@ public static class GamePlayUi
     public static readonly string[] ContextButtonNames =
         { "GrabButton", "SofaButton", "BroomButton", "BucketButton", "BedButton", "PilolowButton", "FireButton", "WakeUpButton", "PowerButton" };
 
-    /// <summary>What each context button shows of the keys that press it.</summary>
-    public const string ContextKeysLabel = "E / X";
-
     static readonly Color PlateDark = new(0.1f, 0.08f, 0.14f, 0.6f);
     static readonly Color ControlTint = new(1f, 1f, 1f, 0.35f);
 
@@ -35,7 +32,7 @@ public static class GamePlayUi
         bullets.color = UiTheme.TextLight;
         bullets.outlineWidth = UiTheme.HudOutline;
         bullets.gameObject.SetActive(false);
-        var help = HelpStrip(hud);
+        var help = HelpStrip(hud, PreferencesKeeper.Of(world));
 
         var controls = UiKit.Canvas(world, "ControlUi", 10);
         controls.enabled = false;
@@ -70,7 +67,7 @@ public static class GamePlayUi
         return plate;
     }
 
-    static GameObject HelpStrip(Transform hud)
+    static GameObject HelpStrip(Transform hud, PlayerPreferences? prefs)
     {
         // Narrow enough to stay left of the large banner's top-right corner while the game is paused.
         var strip = UiKit.Panel(hud, "HelpPanel", new Vector2(UiTheme.ClearOfBigBannerWidth, 170f), Vector2.Zero, "How to play");
@@ -82,12 +79,15 @@ public static class GamePlayUi
         rect.pivot = new Vector2(0.5f, 1.25f);
         strip.transform.localPosition = new Vector3(0f, UIManager.HelpHiddenY, 0f);
         var text = UiKit.Label(strip.transform, "HelpText",
-            "Move: stick or W A S D    Look: drag or right mouse\nJump: button or Space    Act: the round button or E    Pause: Esc",
+            HelpStripText.Text(prefs, ""),
             UiTheme.BodySize, new Vector2(0f, -20f), new Vector2(UiTheme.ClearOfBigBannerWidth - 40f, 110f));
         text.wrap = true;
         text.bestFit = true;
         text.bestFitMinSize = 16;
         text.bestFitMaxSize = UiTheme.BodySize;
+        var writer = strip.gameObject.AddComponent<HelpStripText>();
+        writer.Label = text;
+        writer.Preferences = prefs;
         return strip.gameObject;
     }
 
@@ -143,10 +143,6 @@ public static class GamePlayUi
         keyHint.Label = hint;
         keyHint.Preferences = prefs;
         RectTransform.Of(button.gameObject).Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-240f, 80f));
-        // The keys that press it too (E, the pad's X), drawn on the button itself.
-        var keys = UiKit.Label(button.transform, "Keys", ContextKeysLabel, UiTheme.BodySize, new Vector2(0f, -58f), new Vector2(150f, 40f));
-        keys.color = UiTheme.TextLight;
-        keys.raycastTarget = false;
         button.gameObject.SetActive(false);
         return button.gameObject;
     }

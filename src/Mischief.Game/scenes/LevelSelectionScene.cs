@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mischief.Engine;
+using Mischief.Game.Replays;
 
 namespace Mischief.Game;
 
@@ -37,6 +38,7 @@ public static class LevelSelectionSceneBuilder
             number.rectTransform.anchoredPosition = new Vector2(0f, 14f);
             buttons[i] = button;
             if (level <= open && results.Of(level) is { } result) ShowResult(button.transform, level, result);
+            BestRunButton.Add(button, level);
             if (level == 1) continue;
             button.interactable = false;
             locks[i - 1] = UiKit.Picture(button.transform, "Lock" + level, UiTheme.LockIcon, new Vector2(34f), new Vector2(64f, 30f));

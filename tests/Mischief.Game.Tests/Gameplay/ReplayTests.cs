@@ -6,20 +6,12 @@ namespace Mischief.Game.Tests.Gameplay;
 [Collection(GameStaticsCollection.Name)]
 public sealed class ReplayTests
 {
-    public static string Recording(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "docs", "recordings", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("Recording not found: " + name);
-    }
+    public static string Recording(string name) => Replays.RecordingFiles.Path(name);
 
     static (string Scene, int Score, bool Caught) Replay(string name)
     {
         using var run = new LevelRun(1);
-        var frames = InputRecording.Load(Recording(name));
+        var frames = InputRecording.Load(Replays.RecordingFiles.Path(name));
         run.World.Input.StartReplay(frames);
         bool caught = false;
         for (int i = 0; i < frames.Count + 120; i++)

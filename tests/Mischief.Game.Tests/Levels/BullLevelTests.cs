@@ -52,6 +52,55 @@ public sealed class BullLevelTests
         Assert.Equal(0f, Mathf.DeltaAngle(orbit.Yaw, bull.transform.eulerAngles.Y), 1f);
     }
 
+    /// <summary>Degrees the bull turns while the frame is held for <paramref name="seconds"/>.</summary>
+    static float TurnWhileHeld(LevelRun run, InputFrame frame, float seconds)
+    {
+        var bull = Bull(run);
+        float before = bull.transform.eulerAngles.Y, turned = 0f;
+        run.World.Input.InjectHeld(frame);
+        for (int i = 0; i < MathF.Round(seconds * 60f); i++)
+        {
+            run.Game.Frames(1);
+            float now = bull.transform.eulerAngles.Y;
+            turned += Mathf.DeltaAngle(before, now);
+            before = now;
+        }
+        run.ReleaseInput();
+        return turned;
+    }
+
+    // Held keys, at a full walk forward: a tap nudges, a hold swings round at a pace a player can
+    // let go of in time (never past the bull's standing turn of 200° a second).
+    [Theory]
+    [InlineData(0.05f, 0f, 3f)]
+    [InlineData(0.15f, 2f, 20f)]
+    [InlineData(0.3f, 15f, 50f)]
+    [InlineData(0.5f, 50f, 90f)]
+    [InlineData(1f, 150f, 190f)]
+    public void A_held_turn_key_swings_the_bull_round_at_a_pace_a_player_can_stop(float seconds, float least, float most)
+    {
+        using var run = InPlay();
+        float turned = TurnWhileHeld(run, new InputFrame { Keys = { KeyCode.W, KeyCode.D } }, seconds);
+        Assert.InRange(turned, least, most);
+        Assert.InRange(-TurnWhileHeld(run, new InputFrame { Keys = { KeyCode.UpArrow, KeyCode.LeftArrow } }, seconds), least, most);
+    }
+
+    // The stick keeps the full turn at full lock (about 1180° a second at a full walk) and is
+    // gentle near the middle.
+    [Theory]
+    [InlineData(0.2f, 30f, 60f)]
+    [InlineData(0.5f, 250f, 330f)]
+    [InlineData(1f, 1100f, 1200f)]
+    public void The_stick_turns_the_walking_bull_gently_near_the_middle_and_fully_at_full_lock(float push, float least, float most)
+    {
+        using var run = InPlay();
+        var frame = new InputFrame().WithAxis("Horizontal", push).WithAxis("Vertical", 1f);
+        TurnWhileHeld(run, frame, BullTurnInput.EaseSeconds);
+        // After the ease the rate is steady: a quarter second's turn, as degrees a second.
+        float perSecond = TurnWhileHeld(run, frame, 0.25f) * 4f;
+        Assert.InRange(perSecond, least, most);
+    }
+
     /// <summary>Runs the bull into the fence ahead, then backs it off.</summary>
     static void Ram(LevelRun run, float before)
     {

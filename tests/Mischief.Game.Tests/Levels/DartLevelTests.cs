@@ -159,4 +159,42 @@ public sealed class DartLevelTests
         Fire(run);
         Assert.Equal(heard, sounds.IsEffectsPlaying());
     }
+
+    // A player who pauses and fires at once: no dart leaves the gun while the pause panel comes in.
+    [Fact]
+    public void A_dart_fired_as_the_pause_panel_comes_in_stays_in_the_gun()
+    {
+        using var run = InPlay();
+        run.Game.Press(KeyCode.Escape);
+        run.Game.Frames(2);
+        Assert.True(run.Ui.PausePannel!.activeSelf);
+        Fire(run);
+        run.Game.Seconds(1f);
+        Assert.Equal(GunShooting.FullMagazine, Gun(run).Ammo);
+        run.Game.Until(() => GameManager.instance is { IsPaused: true }, 2f);
+        run.Game.Press(KeyCode.Escape);
+        run.Game.Until(() => !run.Ui.PausePannel.activeSelf, 2f);
+        run.Game.Frames(2);
+        Fire(run);
+        Assert.Equal(GunShooting.FullMagazine - 1f, Gun(run).Ammo);
+    }
+
+    // A player who pauses the moment the clown goes over: the level is already won, so no pause
+    // panel comes up under the win, which follows as always.
+    [Fact]
+    public void Pausing_as_the_clown_falls_leaves_the_win_to_come()
+    {
+        using var run = InPlay();
+        while (!Stand(run).Fallen && Gun(run).Ammo > 0f)
+        {
+            AimAt(run, ToyCentre(run));
+            Fire(run);
+            for (int i = 0; i < 80 && !Stand(run).Fallen; i++) run.Game.Frames(1);
+        }
+        Assert.True(Stand(run).Fallen);
+        run.Game.Press(KeyCode.Escape);
+        run.Game.Until(() => run.Ui.LevelCompletePannel!.activeSelf, 4f);
+        Assert.False(run.Ui.PausePannel!.activeSelf);
+        Assert.Equal(LevelEnd.Completed, run.Handler.Outcome.Result);
+    }
 }

@@ -68,4 +68,23 @@ public sealed class KittenLevelTests
         Assert.Equal(LevelEnd.Completed, run.Handler.Outcome.Result);
         Assert.Equal(AllFree, Freed(run));
     }
+
+    // The grab button pressed twice at once (a click and E in the same frame), then again: one
+    // key, one kitten, and the other keys stay where they are.
+    [Fact]
+    public void Grabbing_twice_at_once_takes_one_key()
+    {
+        using var run = InPlay();
+        var at = run.World.Find("Key.2")!.transform.position;
+        run.Cat.transform.position = at + new Vector3(0.3f, 0.07f, 0f);
+        run.Game.Until(() => run.World.UI.Find<Button>("GrabButton") is not null, 2f);
+        run.World.Input.Inject(new InputFrame { Keys = { KeyCode.E } });
+        run.Game.Click("GrabButton");
+        run.Game.Press(KeyCode.E);
+        run.Game.Frames(3);
+        Assert.Equal(SecondFree, Freed(run));
+        Assert.True(run.World.Find("Key.1")!.activeSelf);
+        Assert.True(run.World.Find("Key.3")!.activeSelf);
+        Assert.False(run.Handler.Outcome.IsDecided);
+    }
 }

@@ -27,6 +27,8 @@ public static class Level16DartGun
         var gun = Gun(world, cat, sight);
         stand.gun = gun;
         ShootButton(level.Ui, gun);
+        if (level.Ui.HelpPanel.GetComponent<HelpStripText>() is { } help)
+            help.LevelControls = $"Shoot: {HelpStripText.KeysOf(level.World.Input, "Fire1")}, left mouse or RT";
         ShowDarts(level.Ui);
         return Plan(level, gun, stand);
     }

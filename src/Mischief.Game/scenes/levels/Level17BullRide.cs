@@ -35,6 +35,8 @@ public static class Level17BullRide
         RectTransform.Of(sprint.gameObject).Place(new Vector2(1f, 0f), new Vector2(150f, 110f), new Vector2(-60f, 250f));
         var keys = UiKit.Label(sprint.transform, "Keys", "Shift / Y", UiTheme.BodySize - 4, new Vector2(0f, -36f), new Vector2(140f, 34f));
         keys.color = UiTheme.TextLight;
+        if (ui.HelpPanel.GetComponent<HelpStripText>() is { } help)
+            help.LevelControls = $"Sprint (once): {HelpStripText.KeysOf(level.World.Input, "Sprint")} or Y";
         return Plan(level, bull);
     }
 
@@ -71,9 +73,10 @@ public static class Level17BullRide
     }
 
     // Under the clock and the level number: a caption and the bar, shown while the cat rides.
+    // Drawn below the HUD, so the help strip slides over it.
     static Image HealthBar(LevelContext level)
     {
-        var canvas = UiKit.Canvas(level.World, "BullHealth", 6, level.Root);
+        var canvas = UiKit.Canvas(level.World, "BullHealth", 4, level.Root);
         var group = UiKit.Group(canvas.transform, "BullHealthGroup", new Vector2(340f, 80f), Vector2.Zero);
         group.Place(new Vector2(0.5f, 1f), new Vector2(340f, 80f), new Vector2(0f, -165f));
         var caption = UiKit.Label(group.transform, "BullCaption", "Bull", UiTheme.BodySize, new Vector2(-125f, 0f), new Vector2(90f, 44f), TextAnchor.MiddleLeft);

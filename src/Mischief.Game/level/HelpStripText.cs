@@ -1,0 +1,58 @@
+using Mischief.Engine;
+
+namespace Mischief.Game;
+
+/// <summary>
+/// Writes the help strip's text from the keys as the player has them (rebound keys included) and
+/// adds the level's own controls, such as the dart gun's trigger or the bull's sprint. Written
+/// again whenever the player changes a key.
+/// </summary>
+public sealed class HelpStripText : Behaviour
+{
+    public Text? Label;
+    public PlayerPreferences? Preferences;
+    string _levelControls = "";
+
+    /// <summary>A line naming this level's own controls (empty for none).</summary>
+    public string LevelControls
+    {
+        get => _levelControls;
+        set
+        {
+            _levelControls = value;
+            Refresh();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (Preferences is not null) Preferences.Changed += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (Preferences is not null) Preferences.Changed -= Refresh;
+    }
+
+    void Refresh()
+    {
+        if (Label is not null) Label.text = Text(Preferences, _levelControls);
+    }
+
+    public static string Text(PlayerPreferences? prefs, string levelControls)
+    {
+        string Key(RebindableAction action) => KeyNames.Of(prefs?.KeyFor(action) ?? PlayerPreferences.DefaultKeys[action]);
+        // Short lines, so a 4:3 window does not break one in the middle of a key's name.
+        string text = $"Move: stick or {Key(RebindableAction.MoveForward)} {Key(RebindableAction.MoveLeft)} {Key(RebindableAction.MoveBack)} {Key(RebindableAction.MoveRight)}    Look: drag or right mouse\n" +
+            $"Jump: button or {Key(RebindableAction.Jump)}    Act: round button or {Key(RebindableAction.Act)}\n" +
+            $"Pause: {Key(RebindableAction.Pause)}";
+        return levelControls.Length == 0 ? text : text + "    " + levelControls;
+    }
+
+    /// <summary>The keys of a named button as the game reads them ("Left Shift", "Left Ctrl").</summary>
+    public static string KeysOf(InputSystem input, string button) =>
+        input.Bindings.Buttons.TryGetValue(button, out var binding) && binding.Keys.Length > 0
+            ? string.Join(" or ", binding.Keys.Select(KeyNames.Of))
+            : "";
+}
