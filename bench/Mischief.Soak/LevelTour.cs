@@ -7,7 +7,7 @@ namespace Mischief.Soak;
 /// <summary>
 /// Every playable level in turn, played by the autopilot: each is finished, played again through
 /// "Again" (or "Try again" after a catch), then left through "Next". The figures are taken at the
-/// start of the first level and at the end of the tour, in the same scene.
+/// start of the last level and at the end of the tour, so they compare one level with itself.
 /// </summary>
 public static class LevelTour
 {
@@ -50,6 +50,10 @@ public static class LevelTour
                     // "Next" goes one level on; a gap in the playable levels is skipped past it.
                     GameManager.instance!.LevelSelected = levels[i + 1] - 1;
                     Press(game, "NextLevelBtn", $"level {level}: Next");
+                    // Levels differ in what they build, so the figures compare a level with itself.
+                    game.Until(() => game.SceneName == GameBootstrap.GamePlayScene && UIManager.Instance is { } next && EngineObject.Alive(next), 60f);
+                    game.Frames(30);
+                    start = Figures.Take(game);
                 }
             }
         }

@@ -34,6 +34,8 @@ public static class GameStatics
         UIManager.Instance = null;
         ObjectiveHandler.Instance = null;
         EnemyScript.Instance = null;
+        GrimboMovement.instance = null;
+        DoorOpener.instance = null;
         Game.Replays.AttemptRecorder.ForgetLastAttempt();
     }
 }

@@ -54,8 +54,18 @@ public static class CharacterAnimators
     /// <summary>A caged kitten: trigger "Free" makes it hop for joy.</summary>
     public static AnimatorController Kitten() => TriggerDriven("Kitten", new Move("Free", "Free"));
 
-    /// <summary>The wizard dummy: trigger "Magic", raised every frame, keeps it casting.</summary>
-    public static AnimatorController Dummy() => TriggerDriven("Dummy", new Move("Magic", "Magic", true, 1.2f));
+    /// <summary>The wizard dummy: trigger "Magic", raised every frame, keeps it casting. The cast
+    /// is not restarted by the repeated trigger, so each cycle reaches its "FreezeAnim" event.</summary>
+    public static AnimatorController Dummy()
+    {
+        var c = TriggerDriven("Dummy", new Move("Magic", "Magic", true, DummyCastSeconds));
+        foreach (var t in c.anyStateTransitions) t.canTransitionToSelf = false;
+        c.FindState("Magic")!.AddEvent(0.55f, "FreezeAnim");
+        return c;
+    }
+
+    /// <summary>One cast of the wizard dummy, the freeze cloud part-way through.</summary>
+    public const float DummyCastSeconds = 3f;
 
     public static AnimatorController TriggerDriven(string name, params Move[] moves)
     {

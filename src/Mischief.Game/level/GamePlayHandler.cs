@@ -126,6 +126,23 @@ public sealed class GamePlayHandler : Behaviour
     {
         var level = CurrentLevel;
         if (level is null || !Outcome.TryDecide(LevelEnd.Completed)) return;
+        EndShot(level);
+    }
+
+    bool endShotStarted;
+
+    /// <summary>The end shot of a completion that was decided earlier, when its own sequence began
+    /// (a door that swings open first); once.</summary>
+    public void ContinueCompletion()
+    {
+        var level = CurrentLevel;
+        if (level is null || Outcome.Result != LevelEnd.Completed || endShotStarted) return;
+        EndShot(level);
+    }
+
+    void EndShot(Levels level)
+    {
+        endShotStarted = true;
         if (Alive(level.EndCam))
         {
             if (Alive(level.MaidPosition) && Alive(Maid)) Maid.SetActive(false);

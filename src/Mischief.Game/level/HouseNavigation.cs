@@ -10,6 +10,8 @@ public sealed class HouseNavigation : Behaviour
     public Vector3 min, max;
     public float cellSize = 0.25f;
     public float agentRadius = 0.3f;
+    /// <summary>The layers baked as obstacles (a level whose opponent opens doors leaves the doors out).</summary>
+    public int layerMask = LayerMask.Everything;
 
-    protected override void Start() => World.Navigation.Bake(min, max, cellSize, agentRadius);
+    protected override void Start() => World.Navigation.Bake(min, max, cellSize, agentRadius, layerMask: layerMask);
 }

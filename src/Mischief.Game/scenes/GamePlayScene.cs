@@ -25,6 +25,7 @@ public static class GamePlaySceneBuilder
         GameClips.PlaceCatalogue(world);
         world.CreateObject("LevelAuthoring").AddComponent<LevelAuthoring>();
         var house = HouseBuilder.Build(world);
+        GamePlayDoors.Attach(house);
         var navigation = world.CreateObject("HouseNavigation").AddComponent<HouseNavigation>();
         (navigation.min, navigation.max) = house.NavBounds;
         world.CreateObject("SkyRotation").AddComponent<SkyRotation>();

@@ -13,7 +13,7 @@ public static class GamePlayUi
 {
     /// <summary>The context buttons later levels show while the cat stands in a prop's zone.</summary>
     public static readonly string[] ContextButtonNames =
-        { "GrabButton", "SofaButton", "BroomButton", "BucketButton", "BedButton", "PilolowButton", "FireButton", "WakeUpButton" };
+        { "GrabButton", "SofaButton", "BroomButton", "BucketButton", "BedButton", "PilolowButton", "FireButton", "WakeUpButton", "PowerButton" };
 
     static readonly Color PlateDark = new(0.1f, 0.08f, 0.14f, 0.6f);
     static readonly Color ControlTint = new(1f, 1f, 1f, 0.35f);
@@ -157,6 +157,7 @@ public static class GamePlayUi
         "PilolowButton" => "Shred",
         "FireButton" => "Chew",
         "WakeUpButton" => "Wake",
+        "PowerButton" => "Power",
         _ => buttonName,
     };
 

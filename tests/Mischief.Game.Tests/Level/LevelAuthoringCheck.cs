@@ -72,8 +72,8 @@ public static class LevelAuthoringCheck
                 case GoToZone zone when !EngineObject.Alive(zone.Zone) || !StandsIn(run.World, zone.Zone, start):
                     Problem("the plan goes to a zone the cat cannot stand in");
                     break;
-                case PressButton button when !EngineObject.Alive(button.Button) || !button.Button.transform.IsChildOf(run.Handler.ControlUi!.transform):
-                    Problem("the plan presses a button that is not one of the controls");
+                case PressButton button when !EngineObject.Alive(button.Button) || !(button.Button.transform.IsChildOf(run.Handler.ControlUi!.transform) || OnLevelPanel(button.Button)):
+                    Problem("the plan presses a button that is not one of the controls or of the level's own panel");
                     break;
             }
         }
@@ -129,5 +129,13 @@ public static class LevelAuthoringCheck
         if (!world.Navigation.SamplePosition(point, out var floor, 0.3f)) return false;
         var corners = new List<Vector3>();
         return world.Navigation.FindPath(from, floor, corners, out bool complete) && complete;
+    }
+
+    // A panel the level put up for itself (the code pad's), marked as such.
+    static bool OnLevelPanel(GameObject button)
+    {
+        for (var t = button.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<LevelPanel>() is not null) return true;
+        return false;
     }
 }

@@ -35,8 +35,6 @@ public sealed class LevelEndingTests
         TimesUp = 2,
     }
 
-    const string NotBuilt = "not built yet: the level has no module";
-
     [Theory]
     [InlineData(1, Completion.SafePlace, Failure.Caught | Failure.TimesUp)]
     [InlineData(2, Completion.SafePlace, Failure.Caught | Failure.TimesUp)]
@@ -51,15 +49,15 @@ public sealed class LevelEndingTests
     [InlineData(9, Completion.SafePlace, Failure.Caught | Failure.TimesUp)]
     [InlineData(10, Completion.SafePlace, Failure.TimesUp)]
     [InlineData(11, Completion.Task, Failure.Caught | Failure.TimesUp)]
-    [InlineData(12, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(13, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(14, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(15, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(12, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
+    [InlineData(13, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
+    [InlineData(14, Completion.Task, Failure.Caught | Failure.TimesUp)]
+    [InlineData(15, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
     [InlineData(16, Completion.Task, Failure.Caught | Failure.TimesUp)]
     [InlineData(17, Completion.Task, Failure.TimesUp)]
     [InlineData(18, Completion.Task, Failure.Caught | Failure.TimesUp)]
-    [InlineData(19, Completion.Task, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
-    [InlineData(20, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp, Skip = NotBuilt)]
+    [InlineData(19, Completion.Task, Failure.Caught | Failure.TimesUp)]
+    [InlineData(20, Completion.TaskEndShot, Failure.Caught | Failure.TimesUp)]
     public void Each_level_ends_as_its_row_says(int level, Completion completes, Failure fails)
     {
         Completes(level, completes);

@@ -55,8 +55,10 @@ public static class HouseFurniture
         P("Lamp.Bedroom", "Lamp", 11.5f, 0, 7.5f),
         P("Plant.Bedroom", "Plant", 4.6f, 0, 7.5f),
         P("Armchair.Bedroom", "Armchair", 5.2f, 0, 4.6f, 120f),
-        // Study: the code pad on the corridor side of its door.
-        P("CodePad", "CodePad", 8.2f, 0, -0.9f),
+        // Study. The code pad that unlocks its door hangs on the corridor's north wall at the head
+        // of the entrance hall, turned a touch: a cat coming up the hall walks straight at it and
+        // faces it within the pad's narrow window.
+        P("CodePad", "CodePad", 0.3f, 0, 1.9f, 185f),
         P("Desk", "Desk", 10f, 0, -7.45f),
         P("Clown", "Clown", 4.2f, 0, -6.2f, 45f),
         P("DartTarget.1", "DartTarget", 2.9f, 0, -7.3f, 30f),
@@ -70,7 +72,7 @@ public static class HouseFurniture
         // Wall lights that turn red when the power is cut.
         P("Light.Hall", "LightFitting", 4f, 0, 1.9f, 180f),
         P("Light.Entrance", "LightFitting", -1.9f, 0, -4.5f, 90f),
-        P("Light.Utility", "LightFitting", -3.9f, 0, 5f, 90f),
+        P("Light.Utility", "LightFitting", -2.95f, 0, 7.9f, 180f), // by the back door, in sight of the power box
         P("Light.Kitchen", "LightFitting", -10.5f, 0, 2.1f),
         P("Light.Living", "LightFitting", -9f, 0, -1.1f, 180f),
         P("Light.Bedroom", "LightFitting", 4.1f, 0, 6f, 90f),

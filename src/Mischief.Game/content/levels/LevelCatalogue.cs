@@ -143,34 +143,34 @@ public static class LevelCatalogue
         new() // level 12
         {
             Time = 120, Start = new("CatStart.Hall", 90f),
-            Maid = new("MaidStart.Study", 0f), MaidRound = StudyRound,
+            Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.StudyDoor", AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Find the code and open the study door.",
-            IntroCams = ["Cam.StudyDoor"],
+            IntroCams = ["Cam.StudyDoor"], Module = Level12StudyCode.Build,
         },
         new() // level 13
         {
-            Time = 120, Start = new("CatStart.Hall", 90f),
-            Maid = new("MaidStart.Utility", 0f), MaidRound = UtilityRound,
-            EndCam = "Cam.PowerBox", AngryMaid = new("MaidStart.Utility", 0f),
+            Time = 120, Start = new("CatStart.Living", 20f),
+            Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
+            EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power to the house.",
-            IntroCams = ["Cam.PowerBox"],
+            IntroCams = ["Cam.PowerBox"], Module = Level13PowerCut.Build,
         },
         new() // level 14
         {
-            Time = 120, Start = new("CatStart.Hall", -90f),
+            Time = 120, Start = new("CatStart.Hall", 180f),
             Items = ["CookieJar"],
             AngryMaid = AngryAtFlap,
             Objective = "The Grimbo is loose! Grab the cookies.",
-            IntroCams = ["Cam.Hall"],
+            IntroCams = ["Cam.Hall"], Module = Level14Cookies.Build,
         },
         new() // level 15
         {
             Time = 150, Start = new("CatStart.Hall", 90f),
-            Maid = new("MaidStart.Study", 0f), MaidRound = StudyRound,
+            Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.StudyDoor", AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Get into the study before the Grimbo gets you.",
-            IntroCams = ["Cam.StudyDoor"],
+            IntroCams = ["Cam.StudyDoor"], Module = Level15StudyGrimbo.Build,
         },
         new() // level 16
         {
@@ -200,15 +200,15 @@ public static class LevelCatalogue
             Time = 150, Start = new("CatStart.Study", 180f),
             AngryMaid = AngryAtFlap,
             Objective = "Steal the wand from the wizard dummy.",
-            IntroCams = ["Cam.Study"],
+            IntroCams = ["Cam.Study"], Module = Level19Wand.Build,
         },
         new() // level 20
         {
-            Time = 180, Start = new("CatStart.Hall", 90f),
-            Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
-            EndCam = "Cam.PowerBox", AngryMaid = new("MaidStart.Utility", 0f),
-            Objective = "Cut the power and get out alive.",
-            IntroCams = ["Cam.Overview"],
+            Time = 180, Start = new("CatStart.Living", 20f),
+            Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
+            EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
+            Objective = "Cut the power before the Grimbo gets you.",
+            IntroCams = ["Cam.Overview"], Module = Level20PowerGrimbo.Build,
         },
     };
 

@@ -127,10 +127,13 @@ public sealed class Autopilot : Behaviour
     {
         var level = GamePlayHandler.instance;
         if (level is null || !Alive(level.Player) || !level.Player.activeInHierarchy) return Vector2.Zero;
-        if (!ControlsShown(level) || Time.timeScale < 0.5f) return Vector2.Zero;
+        if (Time.timeScale < 0.5f) return Vector2.Zero;
 
         var cat = level.Player.transform.position;
-        if (_follower.Target(level, cat, Press) is not { } goal)
+        // A panel that hides the controls (the code pad's) still has its buttons pressed.
+        var target = _follower.Target(level, cat, Press);
+        if (!ControlsShown(level)) return Vector2.Zero;
+        if (target is not { } goal)
         {
             if (_follower.Current is DriveControls drive) _driven = drive.Frame();
             return Vector2.Zero;
@@ -383,7 +386,7 @@ public sealed class Autopilot : Behaviour
             _detour = null;
             return toGoal;
         }
-        var her = Flat(maid.transform.position);
+        var her = Flat(maid.position);
         var away = Vector3.Normalize(Flat(cat) - her);
         float pressure = (dangerRadius - d) / (dangerRadius - EnemyScript.CatchDistance * 0.5f);
         // The way on no longer leads at her (a little slack keeps a detour from flickering).
@@ -425,7 +428,7 @@ public sealed class Autopilot : Behaviour
         for (int i = 0; i < 16; i++)
         {
             float angle = i * MathF.Tau / 16f;
-            var point = her + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * detourRadius;
+            var point = her + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * detourRadius * _reachScale;
             if (!ClearOfHer(cat, point, her, clearance)) continue;
             float cost = Flat(point - cat).Length() + Flat(corner - point).Length();
             if (cost < bestCost) (best, bestCost) = (point, cost);
@@ -441,16 +444,30 @@ public sealed class Autopilot : Behaviour
         for (int i = 1; i <= steps; i++)
         {
             var p = Flat(from) + run * (i / (float)steps);
-            if (!World.Navigation.IsWalkable(p) || Flat(p - her).Length() < clearance) return false;
+            if (!World.Navigation.IsWalkable(p) || Flat(p - her).Length() / _reachScale < clearance) return false;
         }
         return true;
     }
 
-    EnemyScript? NearestMaid(Vector3 cat, out float distance)
+    // A Grimbo reaches further than a maid (3 against 2): at close quarters its distances count in
+    // her units, so every radius of the dodge keeps its meaning round it.
+    float _reachScale = 1f;
+
+    /// <summary>The nearest opponent at close quarters, with its distance in the maid's units.</summary>
+    Transform? NearestMaid(Vector3 cat, out float distance)
     {
         var maid = Hunter(cat);
+        Transform? nearest = maid?.transform;
         distance = maid is null ? float.PositiveInfinity : Flat(cat - maid.transform.position).Length();
-        return maid;
+        _reachScale = 1f;
+        foreach (var grimbo in World.FindObjectsOfType<GrimboMovement>())
+        {
+            if (grimbo.PlayerCapture || !grimbo.isalive) continue;
+            const float scale = GrimboMovement.CaptureDistance / EnemyScript.CatchDistance;
+            float d = Flat(cat - grimbo.transform.position).Length() / scale;
+            if (d < distance) (nearest, distance, _reachScale) = (grimbo.transform, d, scale);
+        }
+        return nearest;
     }
 
     static bool ControlsShown(GamePlayHandler level) =>

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Mischief.Engine;
+using Mischief.Game.Content;
+
+namespace Mischief.Game;
+
+/// <summary>
+/// Level 19, "Steal the wand from the wizard dummy.": the cat starts in the shut study with the
+/// dummy, whose freeze clouds hold a cat caught in them for a moment, and the wand lies at its
+/// feet; the Grimbo comes in from the garden, down the hall and in through the study door.
+/// </summary>
+public static class Level19Wand
+{
+    public static LevelPlan Build(LevelContext level)
+    {
+        GrimboLevel.Place(level, "GrimboStart.Garden", 180f, "Grimbo.Garden");
+        if (level.Prop("WizardDummy") is { } dummy) Casting(level, dummy);
+        if (level.Prop("Wand") is not { } wand) return LevelPlan.None;
+        GrabSpots.Make(level, wand, new Vector3(0f, 0.4f, 0f), new Vector3(1.0f, 0.8f, 1.0f));
+        return new LevelPlan(GrabSpots.Plan(level, wand));
+    }
+
+    static void Casting(LevelContext level, GameObject dummy)
+    {
+        var animator = dummy.AddComponent<Animator>();
+        animator.controller = CharacterAnimators.Dummy();
+        if (dummy.GetComponentInChildren<CharacterPoser>(true) is { } poser) poser.animator = animator;
+        var caster = dummy.AddComponent<DummyCOntrol>();
+        caster.ParticlePos = FindDeep(dummy.transform, "WandTip");
+        var cloud = level.Create("FreezeParticle");
+        var mist = cloud.AddComponent<ParticleEmitter>();
+        mist.kind = ParticleKind.FreezeMist;
+        mist.radius = 0.6f;
+        mist.color = new Color(0.62f, 0.86f, 1f);
+        cloud.AddComponent<FreezeCloud>();
+        cloud.SetActive(false);
+        caster.FreezeParticle = cloud;
+    }
+
+    static Transform? FindDeep(Transform root, string name)
+    {
+        if (root.name == name) return root;
+        for (int i = 0; i < root.childCount; i++)
+            if (FindDeep(root.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+}

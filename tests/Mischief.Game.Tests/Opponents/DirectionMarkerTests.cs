@@ -1,0 +1,81 @@
+using System.Numerics;
+using Mischief.Engine;
+using Mischief.Game.Tests.Gameplay;
+
+namespace Mischief.Game.Tests.Opponents;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class DirectionMarkerTests
+{
+    [Theory]
+    [InlineData(12.3f, "12m")]
+    [InlineData(23f, "23m")]
+    [InlineData(4.99f, "5m")]
+    [InlineData(0f, "0m")]
+    public void The_marker_reads_the_distance_in_whole_metres(float metres, string text) =>
+        Assert.Equal(text, EnemyDirection.Label(metres));
+
+    [Theory]
+    [InlineData(640f, 360f, 640f, 360f)]
+    [InlineData(-200f, 900f, 32f, 688f)]
+    [InlineData(1300f, -5f, 1248f, 32f)]
+    [InlineData(1280f, 720f, 1248f, 688f)]
+    public void A_marker_near_an_edge_stays_wholly_on_screen(float x, float y, float expectX, float expectY)
+    {
+        var at = EnemyDirection.ClampToScreen(new Vector2(x, y), new Vector2(64f, 64f), new Vector2(1280f, 720f));
+        Assert.Equal(new Vector2(expectX, expectY), at);
+    }
+
+    static GameObject Marker(LevelRun run, string target) => run.World.Find(target + ".Marker")!;
+
+    [Fact]
+    public void Markers_hide_while_the_cat_is_out_of_play_and_show_the_distance_once_it_is_in()
+    {
+        using var run = new LevelRun(15);
+        run.Game.Frames(30);
+        var noteMarker = run.World.Find("StickyNoteZone")!.GetComponent<EnemyDirection>()!;
+        Assert.False(noteMarker.WayPoint!.gameObject.activeSelf); // the intro: no cat, no marker
+        Assert.Null(run.World.Find("CodePadZone")!.GetComponent<EnemyDirection>()); // marked once the code is read
+        run.SkipIntro();
+        run.Game.Frames(2);
+        var grimbo = run.World.FindObjectOfType<GrimboMovement>()!.GetComponent<EnemyDirection>()!;
+        float metres = Vector3.Distance(grimbo.transform.position, run.Cat.transform.position);
+        Assert.Equal(EnemyDirection.Label(metres), grimbo.Distance!.text);
+        // A marker is shown exactly while its object is in front of the camera (and the cat has not
+        // yet been near it).
+        var camera = run.World.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        foreach (var marker in new[] { noteMarker, grimbo })
+        {
+            bool ahead = camera.WorldToScreenPoint(marker.transform.position + marker.OffSet).Z > 0f;
+            Assert.Equal(ahead && !marker.IsIndicatorOffTheScreen, marker.WayPoint!.gameObject.activeSelf);
+            if (!marker.WayPoint.gameObject.activeSelf) continue;
+            var rect = marker.WayPoint.GetComponentInChildren<Image>()!.rectTransform.GetScreenRect();
+            Assert.True(rect.xMin >= -0.5f && rect.yMin >= -0.5f && rect.xMax <= 1280.5f && rect.yMax <= 720.5f, rect.ToString());
+        }
+    }
+
+    [Fact]
+    public void Within_five_metres_a_marker_goes_for_good_and_a_removed_object_takes_its_marker()
+    {
+        using var run = new LevelRun(12);
+        run.Game.Frames(2);
+        run.Maid!.EnemyAlive = false;
+        run.SkipIntro();
+        var note = run.World.Find("StickyNoteZone")!.GetComponent<EnemyDirection>()!;
+        Assert.True(run.WalkTo(note.transform.position - new Vector3(-5.2f, 0f, 0f), 0.2f));
+        run.Game.Frames(2);
+        Assert.False(note.IsIndicatorOffTheScreen); // still beyond five metres
+        Assert.True(run.WalkTo(note.transform.position));
+        run.Game.Frames(2);
+        Assert.True(note.IsIndicatorOffTheScreen);
+        Assert.NotNull(run.World.Find("CodePadZone")!.GetComponent<EnemyDirection>()); // the code read: the pad is next
+        Assert.True(run.WalkTo(run.World.Find("CodePadZone")!.transform.position));
+        Assert.False(note.WayPoint!.gameObject.activeSelf);
+
+        var maidMarker = Marker(run, "Maid");
+        Assert.NotNull(maidMarker);
+        run.World.Destroy(run.Maid!.gameObject);
+        run.Game.Frames(2);
+        Assert.False(EngineObject.Alive(maidMarker));
+    }
+}
