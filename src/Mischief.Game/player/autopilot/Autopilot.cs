@@ -11,8 +11,10 @@ namespace Mischief.Game;
 /// way it plays the maid forward (<see cref="MaidForecast"/>): it goes only if she cannot come
 /// within reach on the way. Otherwise it waits out of her sight from her round, or runs to the
 /// floor furthest from her by her ways that it reaches well before her (<see cref="FloorDistances"/>),
-/// or, cornered, steps whichever way keeps her off, until its moment comes. Each choice holds
-/// until clearly beaten, so it never dithers between them.
+/// or, cornered, steps whichever way keeps her off, until its moment comes. A Grimbo, which comes
+/// for the cat wherever it is, is not waited out but outrun: the cat takes a way it reaches every
+/// stretch of well before the Grimbo, or waits near the goal on floor the Grimbo is far from. Each
+/// choice holds until clearly beaten, so it never dithers between them.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
