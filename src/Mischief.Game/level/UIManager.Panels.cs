@@ -66,10 +66,6 @@ public sealed partial class UIManager
         Level?.SetControlsShown(false);
         GameAudio.Effect(c => c.GenericButtonClip);
         if (!Alive(PausePannel)) return;
-        // Play stops with the key press, not when the panel has finished popping up: a maid a step
-        // away must not catch the cat behind the opening panel. The paused flag (which lets Esc
-        // resume) still comes with the open panel.
-        Time.timeScale = GameManager.PausedTimeScale;
         PausePannel.SetActive(true);
         PanelChoreography.Pop(FirstChild(PausePannel), 1f, 0.25f, Ease.OutBounce, unscaled: true,
             () => PausePannel.GetComponent<PausePannelHandler>()?.OnPausePannelOpen());

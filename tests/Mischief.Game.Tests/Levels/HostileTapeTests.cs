@@ -45,22 +45,21 @@ public sealed class HostileTapeTests
     }
 
     [Fact]
-    public void Pause_pressed_just_before_the_maids_catch_stops_her_at_once()
+    public void A_catch_behind_the_opening_pause_panel_fails_the_level_once_and_shows_its_panel_after_resume()
     {
-        // The cat idles where the level-2 maid's round finds it; Pause goes in under a second before her catch.
+        // The cat idles where the level-2 maid's round finds it; Pause goes in under a second before
+        // her catch, while the panel still pops up and play runs on; Pause again resumes.
         using var run = new LevelRun(2);
         var frames = Tape("level2-pause-before-catch.input");
-        int pauseAt = frames.FindIndex(f => f.Keys.Contains(KeyCode.Escape));
+        int failures = 0;
         run.Game.Frames(1);
+        run.Handler.Outcome.Decided += end => { if (end == LevelEnd.Failed) failures++; };
         run.World.Input.StartReplay(frames);
-        run.Game.Frames(pauseAt + 2);
-        var maid = run.Handler.Maid!;
-        var stoppedAt = maid.transform.position;
-        Assert.True(run.Cat.activeSelf, "caught before the pause");
-        run.Game.Frames(frames.Count - pauseAt);
-        Assert.Equal(LevelEnd.None, run.Handler.Outcome.Result);
-        Assert.True(run.Cat.activeSelf, "the cat was caught behind the pause panel");
-        Assert.True(Vector3.Distance(stoppedAt, maid.transform.position) < 0.05f, "the maid walked on behind the opening pause panel");
-        Assert.True(GameManager.instance!.IsPaused);
+        run.Game.Frames(frames.Count + 600);
+        Assert.Equal(LevelEnd.Failed, run.Handler.Outcome.Result);
+        Assert.Equal(1, failures);
+        Assert.False(run.Ui.PausePannel!.activeSelf, "the pause panel stayed over the failed level");
+        Assert.False(GameManager.instance!.IsPaused, "the failed level stayed paused");
+        Assert.True(run.Ui.LevelFailedPannel!.activeSelf, "no failed panel after the resume");
     }
 }
