@@ -62,7 +62,7 @@ public static class MarkerClearance
             {
                 var box = At(footprint, at);
                 if (!Overlaps(box, zone)) continue;
-                at = OnScreen(at + WayOut(box, zone, screen), footprint, screen);
+                at = OnScreen(at + WayOut(box, zone, screen, keepOut), footprint, screen);
                 moved = true;
             }
             if (!moved) break;
@@ -78,7 +78,9 @@ public static class MarkerClearance
         Math.Clamp(point.X, -footprint.xMin, MathF.Max(-footprint.xMin, screen.X - footprint.xMax)),
         Math.Clamp(point.Y, -footprint.yMin, MathF.Max(-footprint.yMin, screen.Y - footprint.yMax)));
 
-    static Vector2 WayOut(Rect box, Rect zone, Vector2 screen)
+    // The shortest move off the zone that stays on screen, preferring one that lands clear of
+    // every control: the shortest way off one button can be straight onto its neighbour.
+    static Vector2 WayOut(Rect box, Rect zone, Vector2 screen, IReadOnlyList<Rect> keepOut)
     {
         Span<Vector2> moves =
         [
@@ -87,12 +89,16 @@ public static class MarkerClearance
         ];
         var best = Vector2.Zero;
         float shortest = float.MaxValue;
+        bool bestClear = false;
         foreach (var move in moves)
         {
             var moved = new Rect(box.x + move.X, box.y + move.Y, box.width, box.height);
             bool fits = moved.xMin >= 0f && moved.yMin >= 0f && moved.xMax <= screen.X && moved.yMax <= screen.Y;
+            if (!fits) continue;
+            bool clear = true;
+            foreach (var other in keepOut) clear &= !Overlaps(moved, other);
             float length = move.Length();
-            if (fits && length < shortest) (best, shortest) = (move, length);
+            if ((clear && !bestClear) || (clear == bestClear && length < shortest)) (best, shortest, bestClear) = (move, length, clear);
         }
         return best;
     }

@@ -45,7 +45,7 @@ public sealed class DirectionMarkerTests
         Assert.Contains(controls, c => c.Name == "Helpbtn");
 
         var screen = new Rect(0f, 0f, width, height);
-        foreach (var corner in new Vector2[] { new(-500f, -500f), new(width + 500f, -500f), new(-500f, height + 500f), new(width + 500f, height + 500f) })
+        foreach (var corner in new Vector2[] { new(-500f, -500f), new(width + 500f, -500f), new(-500f, height + 500f), new(width + 500f, height + 500f), new(108.5f, height + 500f) })
         {
             marker.PlaceAt(corner);
             var drawn = marker.WayPoint!.GetComponentsInChildren<Graphic>(true).Select(g => g.rectTransform.GetScreenRect()).ToList();
