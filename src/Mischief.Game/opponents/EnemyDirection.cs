@@ -57,12 +57,9 @@ public sealed class EnemyDirection : Behaviour
             return;
         }
 
-        var size = WayPoint.GetComponentInChildren<Image>(true) is { } image ? image.rectTransform.GetScreenRect().size : Vector2.Zero;
         var p = view.WorldToScreenPoint(transform.position + offSet);
-        var screen = new Vector2(World.Screen.width, World.Screen.height);
-        var at = ClampToScreen(new Vector2(p.X, p.Y), size, screen);
         if (!IsIndicatorOffTheScreen) WayPoint.gameObject.SetActive(p.Z > 0f);
-        WayPoint.SetScreenPosition(at);
+        PlaceAt(new Vector2(p.X, p.Y));
 
         float metres = Vector3.Distance(transform.position, cat.position);
         if (Alive(Distance)) Distance.text = Label(metres);
@@ -73,10 +70,31 @@ public sealed class EnemyDirection : Behaviour
         }
     }
 
-    /// <summary>Keeps a marker of <paramref name="size"/> pixels wholly on a screen of <paramref name="screen"/> pixels.</summary>
-    public static Vector2 ClampToScreen(Vector2 point, Vector2 size, Vector2 screen) => new(
-        Math.Clamp(point.X, size.X / 2f, MathF.Max(size.X / 2f, screen.X - size.X / 2f)),
-        Math.Clamp(point.Y, size.Y / 2f, MathF.Max(size.Y / 2f, screen.Y - size.Y / 2f)));
+    /// <summary>Moves the marker as near <paramref name="screenPoint"/> as it may go: wholly on
+    /// screen and off the on-screen controls.</summary>
+    public void PlaceAt(Vector2 screenPoint)
+    {
+        if (!Alive(WayPoint)) return;
+        var screen = new Vector2(World.Screen.width, World.Screen.height);
+        WayPoint.SetScreenPosition(MarkerClearance.Place(screenPoint, Footprint(), screen, MarkerClearance.ControlRects(World)));
+    }
+
+    /// <summary>What the marker draws (ring and distance), relative to its anchor, in pixels.</summary>
+    public Rect Footprint()
+    {
+        if (!Alive(WayPoint)) return default;
+        var anchor = WayPoint.GetScreenRect().center;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var part in WayPoint.GetComponentsInChildren<Graphic>(true))
+        {
+            if (part.gameObject == WayPoint.gameObject) continue;
+            var r = part.rectTransform.GetScreenRect();
+            min = Vector2.Min(min, r.min);
+            max = Vector2.Max(max, r.max);
+        }
+        return min.X > max.X ? default : Rect.MinMax(min - anchor, max - anchor);
+    }
 
     /// <summary>The distance as the marker shows it: whole metres, then "m".</summary>
     public static string Label(float metres) => metres.ToString("F0", CultureInfo.InvariantCulture) + "m";

@@ -92,5 +92,11 @@ public sealed class ReplayTests
         }
         Assert.True(alert, "the maid never gave chase");
         Assert.False(run.Maid!.PlayerCaptured, "she had caught the cat before her \"!\" went up");
+        // The tape waits at the hall's east end so she notices the cat out in the hall, in front of the camera.
+        var hall = HousePlan.Rooms.Single(r => r.Name == "Hall");
+        var maid = run.Maid.transform.position;
+        Assert.InRange(maid.X, hall.MinX, hall.MaxX);
+        Assert.InRange(maid.Z, hall.MinZ, hall.MaxZ);
+        Assert.True(maid.X < run.Cat.transform.position.X, $"she noticed the cat from {maid}, not from down the hall");
     }
 }

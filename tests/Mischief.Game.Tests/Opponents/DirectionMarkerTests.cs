@@ -22,8 +22,42 @@ public sealed class DirectionMarkerTests
     [InlineData(1280f, 720f, 1248f, 688f)]
     public void A_marker_near_an_edge_stays_wholly_on_screen(float x, float y, float expectX, float expectY)
     {
-        var at = EnemyDirection.ClampToScreen(new Vector2(x, y), new Vector2(64f, 64f), new Vector2(1280f, 720f));
+        var at = MarkerClearance.Place(new Vector2(x, y), new Rect(-32f, -32f, 64f, 64f), new Vector2(1280f, 720f), []);
         Assert.Equal(new Vector2(expectX, expectY), at);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void A_marker_pushed_into_any_corner_keeps_off_every_control(int width, int height)
+    {
+        using var run = new LevelRun(15, game => { game.World.Screen.width = width; game.World.Screen.height = height; });
+        run.SkipIntro();
+        run.Game.Frames(2);
+        var marker = run.World.FindObjectOfType<GrimboMovement>()!.GetComponent<EnemyDirection>()!;
+        var controls = new List<(string Name, Rect Area)>();
+        foreach (var button in run.World.FindObjectsOfType<Button>())
+            if (button.IsUsable) controls.Add((button.name, RectTransform.Of(button.gameObject).GetScreenRect()));
+        var touch = run.World.FindObjectOfType<TouchControls>()!;
+        controls.Add(("Stick", touch.stickArea!.GetScreenRect()));
+        controls.AddRange(touch.buttons.Select(b => (b.button, b.area!.GetScreenRect())));
+        Assert.Contains(controls, c => c.Name == "PauseButton");
+        Assert.Contains(controls, c => c.Name == "Helpbtn");
+
+        var screen = new Rect(0f, 0f, width, height);
+        foreach (var corner in new Vector2[] { new(-500f, -500f), new(width + 500f, -500f), new(-500f, height + 500f), new(width + 500f, height + 500f), new(108.5f, height + 500f) })
+        {
+            marker.PlaceAt(corner);
+            var drawn = marker.WayPoint!.GetComponentsInChildren<Graphic>(true).Select(g => g.rectTransform.GetScreenRect()).ToList();
+            Assert.NotEmpty(drawn);
+            foreach (var part in drawn)
+            {
+                Assert.True(part.xMin >= screen.xMin - 0.5f && part.yMin >= -0.5f && part.xMax <= screen.xMax + 0.5f && part.yMax <= screen.yMax + 0.5f,
+                    $"{corner}: {part} is off the {width}x{height} screen");
+                foreach (var (name, area) in controls)
+                    Assert.False(MarkerClearance.Overlaps(part, area), $"{corner}: the marker at {part} covers {name} at {area}");
+            }
+        }
     }
 
     static GameObject Marker(LevelRun run, string target) => run.World.Find(target + ".Marker")!;
