@@ -8,7 +8,7 @@ namespace Mischief.Game.Tests.Levels;
 [Collection(GameStaticsCollection.Name)]
 public sealed class CodePadHostileTests
 {
-    static string Recording(string name)
+    internal static string Recording(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
