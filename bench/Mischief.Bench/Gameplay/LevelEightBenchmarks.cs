@@ -15,36 +15,25 @@ namespace Mischief.Bench.Gameplay;
 [SimpleJob(launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
 public class LevelEightBenchmarks : IDisposable
 {
-    const float Frame = 1f / 60f;
     const int Frames = 240;
-    EngineHost _host = null!;
-    string _dataDirectory = "";
+    HeadlessGame _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "mischief-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDirectory);
-        var log = new EngineLog();
-        _host = new EngineHost(new WorldOptions { Log = log, Store = new KeyValueStore(_dataDirectory, log) });
-        var world = _host.World;
-        world.Screen.width = 1280;
-        world.Screen.height = 720;
-        GameBootstrap.Register(world, GameSettings.Defaults(_dataDirectory));
+        _game = new HeadlessGame();
+        var world = _game.World;
         GameBootstrap.PrepareLevel(world, 8);
         Autopilot.Attach(world);
         var glasses = GamePlayHandler.instance!.CurrentLevel!.ItemInLevel;
-        for (int i = 0; i < 40 * 60 && !Array.Exists(glasses, g => g.GetComponent<Breakable>()!.Knocked); i++) _host.Step(Frame);
+        for (int i = 0; i < 40 * 60 && !Array.Exists(glasses, g => g.GetComponent<Breakable>()!.Knocked); i++) _game.Step();
         if (!Array.Exists(glasses, g => g.GetComponent<Breakable>()!.Knocked)) throw new InvalidOperationException($"No glass was knocked: outcome {GamePlayHandler.instance?.Outcome.Result}, cat at {GamePlayHandler.instance?.Player?.transform.position}, frame {world.Time.frameCount}.");
     }
 
     [GlobalCleanup]
     public void Dispose()
     {
-        _host?.Dispose();
-        _host = null!;
-        try { if (_dataDirectory.Length > 0) Directory.Delete(_dataDirectory, recursive: true); }
-        catch (IOException) { }
+        _game?.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -52,6 +41,6 @@ public class LevelEightBenchmarks : IDisposable
     [Benchmark(OperationsPerInvoke = Frames)]
     public void GlassesFallingFrame()
     {
-        for (int i = 0; i < Frames; i++) _host.Step(Frame);
+        _game.Step(Frames);
     }
 }

@@ -14,26 +14,18 @@ namespace Mischief.Bench.Gameplay;
 [MemoryDiagnoser]
 public class LevelOneBenchmarks : IDisposable
 {
-    const float Frame = 1f / 60f;
-    EngineHost _host = null!;
+    HeadlessGame _game = null!;
     EnemyScript _maid = null!;
     Transform _decoy = null!;
     float _direction = 1f;
-    string _dataDirectory = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "mischief-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDirectory);
-        var log = new EngineLog();
-        _host = new EngineHost(new WorldOptions { Log = log, Store = new KeyValueStore(_dataDirectory, log) });
-        var world = _host.World;
-        world.Screen.width = 1280;
-        world.Screen.height = 720;
-        GameBootstrap.Register(world, GameSettings.Defaults(_dataDirectory));
+        _game = new HeadlessGame();
+        var world = _game.World;
         GameBootstrap.PrepareLevel(world, 1);
-        for (int i = 0; i < 11 * 60; i++) _host.Step(Frame);
+        _game.Step(11 * 60);
 
         _maid = world.FindObjectOfType<EnemyScript>() ?? throw new InvalidOperationException("No maid in level 1.");
         GameObject? decoy = null;
@@ -47,9 +39,7 @@ public class LevelOneBenchmarks : IDisposable
     [GlobalCleanup]
     public void Dispose()
     {
-        _host.Dispose();
-        try { Directory.Delete(_dataDirectory, recursive: true); }
-        catch (IOException) { }
+        _game?.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -60,6 +50,6 @@ public class LevelOneBenchmarks : IDisposable
         if (p.X > 7f) _direction = -1f;
         else if (p.X < -9f) _direction = 1f;
         _decoy.position = new Vector3(p.X + 4f * _direction, 0f, 0.5f);
-        _host.Step(Frame);
+        _game.Step();
     }
 }

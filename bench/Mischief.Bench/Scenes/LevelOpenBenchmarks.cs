@@ -18,45 +18,35 @@ namespace Mischief.Bench.Scenes;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15, id: "Again")]
 public class LevelOpenBenchmarks : IDisposable
 {
-    const float Frame = 1f / 60f;
-    EngineHost _host = null!;
-    string _dataDirectory = "";
+    HeadlessGame _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "mischief-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDirectory);
-        var log = new EngineLog();
-        _host = new EngineHost(new WorldOptions { Log = log, Store = new KeyValueStore(_dataDirectory, log) });
-        _host.World.Screen.width = 1280;
-        _host.World.Screen.height = 720;
-        GameBootstrap.Register(_host.World, GameSettings.Defaults(_dataDirectory));
+        _game = new HeadlessGame();
         GameClips.PrepareInBackground();
-        _host.Start();
+        _game.Host.Start();
     }
 
     [IterationSetup]
     public void ToTheMenu()
     {
-        _host.World.Scenes.LoadImmediately(GameBootstrap.MainMenuScene);
-        for (int i = 0; i < 120; i++) _host.Step(Frame);
+        _game.World.Scenes.LoadImmediately(GameBootstrap.MainMenuScene);
+        _game.Step(120);
         Thread.Sleep(1500); // a player's moment in the menu, in which the clips get made
     }
 
     [Benchmark]
     public void OpenGamePlay()
     {
-        _host.World.Scenes.LoadImmediately(GameBootstrap.GamePlayScene);
-        _host.Step(Frame);
+        _game.World.Scenes.LoadImmediately(GameBootstrap.GamePlayScene);
+        _game.Step();
     }
 
     [GlobalCleanup]
     public void Dispose()
     {
-        _host.Dispose();
-        try { Directory.Delete(_dataDirectory, recursive: true); }
-        catch (IOException) { }
+        _game?.Dispose();
         GC.SuppressFinalize(this);
     }
 }
