@@ -67,8 +67,7 @@ public sealed class PinCodeCheck : Behaviour
     }
 
     /// <summary>Decided, or the clock has run out (its offer of more time is up): no code counts.</summary>
-    static bool OutOfPlay => GamePlayHandler.LevelIsOver
-        || (GamePlayHandler.instance?.Timer is { } clock && Alive(clock) && clock.GetComponent<TimerScript>() is { timeLeft: <= 0f });
+    static bool OutOfPlay => GamePlayHandler.LevelIsOver || TimerScript.ClockOut;
 
     bool PanelOpen => Alive(PinCodePanel) && PinCodePanel.activeSelf;
 
