@@ -9,6 +9,8 @@ namespace Mischief.Game.Tests.Gameplay;
 public sealed class LaterLevelsTests
 {
     public static TheoryData<int> Levels => new() { 12, 13, 14, 15, 19, 20 };
+    /// <summary>Every level after the first but the three whose own tests dawdle (16 to 18).</summary>
+    public static TheoryData<int> HandOverLevels => new() { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 19, 20 };
     public static TheoryData<int> GrimboLevels => new() { 14, 15, 19 };
 
     [Theory]
@@ -78,7 +80,7 @@ public sealed class LaterLevelsTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(HandOverLevels))]
     public void The_autopilot_finishes_from_where_a_random_player_leaves_the_cat(int level)
     {
         int completed = 0, handovers = 0;

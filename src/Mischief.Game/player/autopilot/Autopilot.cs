@@ -11,8 +11,10 @@ namespace Mischief.Game;
 /// way it plays the maid forward (<see cref="MaidForecast"/>): it goes only if she cannot come
 /// within reach on the way. Otherwise it waits out of her sight from her round, or runs to the
 /// floor furthest from her by her ways that it reaches well before her (<see cref="FloorDistances"/>),
-/// or, cornered, steps whichever way keeps her off, until its moment comes. Each choice holds
-/// until clearly beaten, so it never dithers between them.
+/// or, cornered, steps whichever way keeps her off, until its moment comes. A Grimbo, which comes
+/// for the cat wherever it is, is not waited out but outrun: the cat takes a way it reaches every
+/// stretch of well before the Grimbo, or waits near the goal on floor the Grimbo is far from. Each
+/// choice holds until clearly beaten, so it never dithers between them.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -39,6 +41,10 @@ public sealed class Autopilot : Behaviour
     public float lastMargin = 0.3f;
     /// <summary>How far ahead a wait or a retreat is judged.</summary>
     public float holdHorizon = 3.5f;
+    /// <summary>Room beyond the Grimbo's reach that the cat's way keeps, counted as it runs.</summary>
+    public float chaserMargin = 0.6f;
+    /// <summary>How far from the goal the cat waits for the Grimbo to come off its way.</summary>
+    public float refugeFromGoal = 8f;
 
     readonly List<Vector3> _corners = new();
     readonly List<Vector3> _ahead = new();
@@ -58,6 +64,11 @@ public sealed class Autopilot : Behaviour
     int _holdNext;
     readonly FloorDistances _fromHer = new();
     readonly FloorDistances _fromCat = new();
+    readonly FloorDistances _fromChaser = new();
+    readonly FloorDistances _toGoal = new();
+    Vector3? _refuge;
+    // The way in hand was laid out to outrun the Grimbo: the close-quarters dodge leaves it be.
+    bool _outrunsChaser;
     bool[]? _barred;
     NavGrid? _barredFor;
 
@@ -143,6 +154,8 @@ public sealed class Autopilot : Behaviour
         {
             Plan(cat, goal);
             Judge(level, cat);
+            if (_going) RouteRoundChaser(level, cat, goal);
+            else _outrunsChaser = false;
         }
 
         while (_nextCorner < _corners.Count - 1 && Flat(_corners[_nextCorner] - cat).Length() < cornerReach) _nextCorner++;
@@ -274,6 +287,128 @@ public sealed class Autopilot : Behaviour
         _holdCorners.Add(step);
         _holdNext = 1;
         return step;
+    }
+
+    // The Grimbo comes for the cat wherever it is, so waiting it out never helps. The cat takes a
+    // way on which it reaches every stretch well before the Grimbo could (it runs twice as fast);
+    // when the Grimbo stands across every such way, the cat runs to the floor it keeps longest
+    // and comes round from there as the Grimbo follows. A refuge is kept until one clearly better.
+    void RouteRoundChaser(GamePlayHandler level, Vector3 cat, Vector3 goal)
+    {
+        _outrunsChaser = false;
+        if (Chaser() is not { } chaser || World.Navigation.Grid is not { } grid)
+        {
+            _refuge = null;
+            return;
+        }
+        float ratio = GrimboMovement.RunSpeed / (level.Player!.GetComponent<CatMovementController>()?.speed ?? 6f);
+        var him = chaser.transform.position;
+        _fromChaser.From(grid, him, 80f);
+        bool Won(Vector3 point, float catWalk, float reach) =>
+            _fromChaser.At(point) - ratio * catWalk >= reach && Flat(point - him).Length() >= GrimboMovement.CaptureDistance + 0.3f;
+
+        float want = GrimboMovement.CaptureDistance + chaserMargin;
+        _ahead.Clear();
+        _ahead.Add(cat);
+        for (int i = _nextCorner; i < _corners.Count; i++) _ahead.Add(_corners[i]);
+        if (WayWon(_ahead, want, Won))
+        {
+            _refuge = null;
+            _outrunsChaser = true;
+            return;
+        }
+        // Where the cat already stands nearer than that, any floor it does not lose ground on will do.
+        float start = _fromChaser.At(cat);
+        float reach = MathF.Min(want, float.IsPositiveInfinity(start) ? want : start - 0.3f);
+        _fromCat.From(grid, cat, 80f, Barred(grid), null,
+            (cell, walk) => Won(grid.CellCentre(cell % grid.Width, cell / grid.Width), walk, reach));
+        if (NearestReached(grid, goal) is int near)
+        {
+            _refuge = null;
+            UseWay(WayTo(grid, near, cat), goal);
+            _outrunsChaser = true;
+            return;
+        }
+        _toGoal.From(grid, goal, 80f, Barred(grid));
+        float kept = float.NegativeInfinity;
+        // A refuge the Grimbo has come near is given up.
+        if (_refuge is { } r && grid.TryCell(r, out int rx, out int rz) && _fromChaser.At(r) >= want + 1f)
+            kept = Keeps(rz * grid.Width + rx, ratio);
+        int best = -1;
+        float bestScore = kept + 1.5f;
+        for (int cell = 0; cell < grid.CellCount; cell++)
+        {
+            float score = Keeps(cell, ratio);
+            if (score > bestScore) (best, bestScore) = (cell, score);
+        }
+        if (best >= 0) _refuge = grid.CellCentre(best % grid.Width, best / grid.Width);
+        if (_refuge is not { } refuge || !grid.TryCell(refuge, out int fx, out int fz) || float.IsPositiveInfinity(_fromCat.At(fz * grid.Width + fx)))
+        {
+            _refuge = null;
+            return;
+        }
+        UseWay(WayTo(grid, fz * grid.Width + fx, cat), refuge);
+        _outrunsChaser = true;
+    }
+
+    // How good a cell is to wait on for the way to the goal to clear: the Grimbo far off, and the
+    // goal between them rather than behind it (a dead end far from the goal is a trap).
+    float Keeps(int cell, float ratio)
+    {
+        float byCat = _fromCat.At(cell), byHim = _fromChaser.At(cell), toGoal = _toGoal.At(cell);
+        if (float.IsPositiveInfinity(byCat) || float.IsPositiveInfinity(byHim) || float.IsPositiveInfinity(toGoal)) return float.NegativeInfinity;
+        if (toGoal > refugeFromGoal) return float.NegativeInfinity;
+        return byHim - ratio * byCat - 0.5f * toGoal;
+    }
+
+    // The goal often stands at a wall or on furniture, off the walkable cells: the reached cell
+    // nearest it, within a metre.
+    int? NearestReached(NavGrid grid, Vector3 goal)
+    {
+        if (!grid.TryCell(goal, out int gx, out int gz)) return null;
+        int reach = (int)MathF.Ceiling(1f / grid.CellSize);
+        int? best = null;
+        float bestGap = float.PositiveInfinity;
+        for (int dz = -reach; dz <= reach; dz++)
+            for (int dx = -reach; dx <= reach; dx++)
+            {
+                int x = gx + dx, z = gz + dz;
+                if (x < 0 || z < 0 || x >= grid.Width || z >= grid.Depth) continue;
+                float gap = dx * dx + dz * dz;
+                if (gap > reach * reach || gap >= bestGap || float.IsPositiveInfinity(_fromCat.At(z * grid.Width + x))) continue;
+                (best, bestGap) = (z * grid.Width + x, gap);
+            }
+        return best;
+    }
+
+    void UseWay(List<Vector3> way, Vector3 to)
+    {
+        _corners.Clear();
+        _corners.AddRange(way);
+        _corners.Add(to with { Y = way[^1].Y });
+        _nextCorner = _corners.Count > 1 ? 1 : 0;
+    }
+
+    static bool WayWon(List<Vector3> way, float reach, Func<Vector3, float, float, bool> won)
+    {
+        float walked = 0f;
+        for (int i = 1; i < way.Count; i++)
+        {
+            var from = way[i - 1];
+            var leg = Flat(way[i] - from);
+            int steps = Math.Max(1, (int)(leg.Length() / 0.5f));
+            for (int k = 1; k <= steps; k++)
+                if (!won(from + leg * (k / (float)steps), walked + leg.Length() * k / steps, reach)) return false;
+            walked += leg.Length();
+        }
+        return true;
+    }
+
+    GrimboMovement? Chaser()
+    {
+        foreach (var grimbo in World.FindObjectsOfType<GrimboMovement>())
+            if (grimbo.isalive && !grimbo.PlayerCapture && grimbo.gameObject.activeInHierarchy) return grimbo;
+        return null;
     }
 
     static bool Open(NavGrid grid, bool[] barred, Vector3 from, Vector3 to)
@@ -462,7 +597,7 @@ public sealed class Autopilot : Behaviour
         _reachScale = 1f;
         foreach (var grimbo in World.FindObjectsOfType<GrimboMovement>())
         {
-            if (grimbo.PlayerCapture || !grimbo.isalive) continue;
+            if (grimbo.PlayerCapture || !grimbo.isalive || _outrunsChaser) continue;
             const float scale = GrimboMovement.CaptureDistance / EnemyScript.CatchDistance;
             float d = Flat(cat - grimbo.transform.position).Length() / scale;
             if (d < distance) (nearest, distance, _reachScale) = (grimbo.transform, d, scale);

@@ -23,7 +23,10 @@ public sealed class FloorDistances
     public NavGrid? Grid => _grid;
 
     /// <summary>Fills the distances from <paramref name="origin"/> (the nearest walkable cell to it).</summary>
-    public void From(NavGrid grid, Vector3 origin, float limit, bool[]? barred = null, Func<int, bool>? startIn = null)
+    /// <remarks><paramref name="admits"/>, given a cell and the distance it would be reached at,
+    /// can keep the walk off floor that is not safe to cross by then.</remarks>
+    public void From(NavGrid grid, Vector3 origin, float limit, bool[]? barred = null, Func<int, bool>? startIn = null,
+        Func<int, float, bool>? admits = null)
     {
         _grid = grid;
         if (_distance.Length != grid.CellCount) _distance = new float[grid.CellCount];
@@ -46,6 +49,7 @@ public sealed class FloorDistances
                 if (sx != 0 && sz != 0 && (!grid.IsWalkable(x + sx, z) || !grid.IsWalkable(x, z + sz))) continue;
                 float nd = d + cost * grid.CellSize;
                 if (nd >= _distance[next]) continue;
+                if (admits is not null && !admits(next, nd)) continue;
                 _distance[next] = nd;
                 _open.Enqueue(next, nd);
             }
