@@ -16,6 +16,7 @@ public sealed partial class PlayerManager
 
     // Each glass counts once towards level 8's goal, however often it is pushed.
     readonly HashSet<GameObject> _knocked = new();
+    bool _bucketTipped;
 
     static GamePlayHandler? Handler => GamePlayHandler.instance;
 
@@ -86,6 +87,10 @@ public sealed partial class PlayerManager
 
     public void WaterBucket()
     {
+        // The bucket goes over once: another press would lift the lying bucket again and float it.
+        if (_bucketTipped) return;
+        _bucketTipped = true;
+        Hide(BucketButton);
         Anger();
         Hide(JustWater);
         if (FirstItem is { } bucket)

@@ -82,7 +82,7 @@ public sealed partial class PlayerManager : Behaviour
                 Log.Info("Broom Name  : -" + zone.name);
                 Show(BroomButton);
                 break;
-            case "Bucket" when Level == 5:
+            case "Bucket" when Level == 5 && !_bucketTipped:
                 Check = 5;
                 Log.Info("Bucket Name  : -" + zone.name);
                 Show(BucketButton);
