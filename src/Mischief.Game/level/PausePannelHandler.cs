@@ -18,6 +18,14 @@ public sealed class PausePannelHandler : Behaviour
             new(Restart, 1f, 0.25f, Ease.OutBounce), new(MainMenu, 1f, 0.25f, Ease.OutBounce),
         }, unscaled: true, () =>
         {
+            // Caught while the parts popped in: the level is decided and on its way to its
+            // panel, so the pause is dropped instead of freezing time over the catch scene.
+            if (GamePlayHandler.LevelIsOver)
+            {
+                GameManager.instance?.PauseBigBanner(false);
+                gameObject.SetActive(false);
+                return;
+            }
             GameManager.instance?.isGamePaused(true);
             GameManager.instance?.PauseBtnAd();
         });

@@ -15,6 +15,11 @@ public sealed class TimerScript : Behaviour
     public bool clock;
     public bool LevelCompleteOrFailed;
 
+    /// <summary>The running level's clock has reached 00:00 (its offer of more time may be up):
+    /// nothing the cat does from here wins the level.</summary>
+    public static bool ClockOut =>
+        GamePlayHandler.instance?.Timer is { } clock && Alive(clock) && clock.GetComponent<TimerScript>() is { timeLeft: <= 0f };
+
     protected override void Start()
     {
         if (GamePlayHandler.instance?.CurrentLevel is { } level) timeLeft = level.Time;

@@ -28,7 +28,9 @@ public sealed class ClownStand : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (Fallen || !Alive(toy)) return;
+        // Out of time the offer of more is up: a clown falling now waits to count until play
+        // goes on (a fall seen then would win the level under the paused offer).
+        if (Fallen || !Alive(toy) || TimerScript.ClockOut) return;
         OutOfDarts();
         float tilt = VectorMath.Angle(Vector3.UnitY, toy.up);
         if (tilt < FallTilt && toy.position.Y > standTop - FallDrop) return;

@@ -66,11 +66,22 @@ public sealed class PinCodeCheck : Behaviour
         if (Alive(FaceHint)) FaceHint.SetActive(false);
     }
 
+    /// <summary>Decided, or the clock has run out (its offer of more time is up): no code counts.</summary>
+    static bool OutOfPlay => GamePlayHandler.LevelIsOver || TimerScript.ClockOut;
+
     bool PanelOpen => Alive(PinCodePanel) && PinCodePanel.activeSelf;
 
     protected override void Update()
     {
         if (!PanelOpen) return;
+        // Caught (or out of time) with the panel up: it goes, so the catch shot and the failed
+        // panel are not left behind the keys, and no code is taken any more.
+        if (OutOfPlay && !_opened)
+        {
+            PinCodePanel!.SetActive(false);
+            HideButtons();
+            return;
+        }
         // Digits typed on the keyboard (top row or keypad) work like the panel's keys.
         foreach (char c in Input.inputString)
             if (c is >= '0' and <= '9') SetCode(c - '0');
@@ -82,7 +93,7 @@ public sealed class PinCodeCheck : Behaviour
 
     public void OpenPinPanel()
     {
-        if (_opened) return;
+        if (_opened || OutOfPlay) return;
         GamePlayHandler.instance?.SetControlsShown(false);
         HideButtons();
         if (Alive(PinCodePanel)) PinCodePanel.SetActive(true);
@@ -115,7 +126,7 @@ public sealed class PinCodeCheck : Behaviour
 
     public void OKbtn()
     {
-        if (!Alive(Code) || _opened) return;
+        if (!Alive(Code) || _opened || OutOfPlay) return;
         if (Code.text != RightCode)
         {
             Code.text = ErrorText;
