@@ -40,18 +40,7 @@ public static class GamePlayMaids
         maid.layer = GamePlaySceneBuilder.EnemyLayer;
         var look = MaidModel.Build(world, maid.transform, MaidLook.Ordinary);
 
-        var agent = maid.AddComponent<NavMeshAgent>();
-        agent.radius = 0.3f;
-        agent.speed = EnemyScript.WalkSpeed;
-        agent.acceleration = 8f;
-        agent.angularSpeed = 360f;
-        var body = maid.AddComponent<CapsuleCollider>();
-        body.radius = 0.3f;
-        body.height = 1.7f;
-        body.center = new Vector3(0f, 0.85f, 0f);
-        var rigidbody = maid.AddComponent<Rigidbody>();
-        rigidbody.isKinematic = true;
-        rigidbody.useGravity = false;
+        var rigidbody = WalkingBody.Add(maid, agentRadius: 0.3f, bodyRadius: 0.3f, EnemyScript.WalkSpeed, acceleration: 8f, angularSpeed: 360f);
 
         // The maid's behaviour drives the animator on her own object; her model shows it.
         var animator = maid.AddComponent<Animator>();

@@ -21,18 +21,7 @@ public static class GrimboBuilder
         grimbo.transform.SetPositionAndRotation(start, Rotations.Euler(0f, yaw, 0f));
         var look = GrimboModel.Build(world, grimbo.transform);
 
-        var agent = grimbo.AddComponent<NavMeshAgent>();
-        agent.radius = 0.5f;
-        agent.speed = GrimboMovement.RunSpeed;
-        agent.acceleration = 10f;
-        agent.angularSpeed = 300f;
-        var body = grimbo.AddComponent<CapsuleCollider>();
-        body.radius = 0.45f;
-        body.height = 1.7f;
-        body.center = new Vector3(0f, 0.85f, 0f);
-        var rigidbody = grimbo.AddComponent<Rigidbody>();
-        rigidbody.isKinematic = true;
-        rigidbody.useGravity = false;
+        WalkingBody.Add(grimbo, agentRadius: 0.5f, bodyRadius: 0.45f, GrimboMovement.RunSpeed, acceleration: 10f, angularSpeed: 300f);
         // Reaches a little ahead of the body, so a shut door is felt before the Grimbo walks into it.
         var feeler = grimbo.AddComponent<SphereCollider>();
         feeler.isTrigger = true;
