@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mischief.Engine;
+using Mischief.Game.Tests.Replays;
 
 namespace Mischief.Game.Tests.Gameplay;
 
@@ -73,7 +74,7 @@ public sealed class LaterLevelsTests
     static (LevelEnd End, int Score, float TimeLeft) Replay(int level)
     {
         using var run = new LevelRun(level);
-        var frames = InputRecording.Load(Recordings.Path($"level{level}-autopilot.input"));
+        var frames = InputRecording.Load(RecordingFiles.Path($"level{level}-autopilot.input"));
         run.World.Input.StartReplay(frames);
         run.Game.Frames(frames.Count + 120);
         return (run.Handler.Outcome.Result, run.Data.TotalScores, run.Timer.timeLeft);
@@ -107,19 +108,5 @@ public sealed class LaterLevelsTests
         }
         Assert.Equal(10, handovers);
         Assert.True(completed >= 9, $"level {level}: {completed} of 10");
-    }
-}
-
-/// <summary>Finds the recordings kept with the project.</summary>
-public static class Recordings
-{
-    public static string Path(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = System.IO.Path.Combine(dir.FullName, "docs", "recordings", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("Recording not found: " + name);
     }
 }

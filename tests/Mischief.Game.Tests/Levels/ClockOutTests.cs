@@ -1,4 +1,5 @@
 using Mischief.Engine;
+using Mischief.Game.Tests.Replays;
 using Mischief.Game.Tests.Gameplay;
 
 namespace Mischief.Game.Tests.Levels;
@@ -11,7 +12,7 @@ public sealed class ClockOutTests
     [Fact]
     public void A_clown_falling_once_the_clock_is_out_does_not_win_and_declining_loses()
     {
-        var frames = InputRecording.Load(CodePadHostileTests.Recording("level16-complete.input"));
+        var frames = InputRecording.Load(RecordingFiles.Path("level16-complete.input"));
         int fallsAt;
         using (var first = new LevelRun(16))
         {

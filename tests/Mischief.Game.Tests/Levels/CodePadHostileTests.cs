@@ -1,4 +1,5 @@
 using Mischief.Engine;
+using Mischief.Game.Tests.Replays;
 using Mischief.Game.Tests.Gameplay;
 
 namespace Mischief.Game.Tests.Levels;
@@ -8,19 +9,9 @@ namespace Mischief.Game.Tests.Levels;
 [Collection(GameStaticsCollection.Name)]
 public sealed class CodePadHostileTests
 {
-    internal static string Recording(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "docs", "recordings", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("Recording not found: " + name);
-    }
-
     static void Play(LevelRun run, string tape)
     {
-        var frames = InputRecording.Load(Recording(tape));
+        var frames = InputRecording.Load(RecordingFiles.Path(tape));
         run.World.Input.StartReplay(frames);
         run.Game.Frames(frames.Count);
     }

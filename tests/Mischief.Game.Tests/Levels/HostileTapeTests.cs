@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mischief.Engine;
+using Mischief.Game.Tests.Replays;
 using Mischief.Game.Tests.Gameplay;
 
 namespace Mischief.Game.Tests.Levels;
@@ -9,22 +10,12 @@ namespace Mischief.Game.Tests.Levels;
 [Collection(GameStaticsCollection.Name)]
 public sealed class HostileTapeTests
 {
-    static List<InputFrame> Tape(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "docs", "recordings", name);
-            if (File.Exists(path)) return InputRecording.Load(path);
-        }
-        throw new FileNotFoundException("Recording not found: " + name);
-    }
-
     [Fact]
     public void Pressing_the_bucket_button_again_leaves_the_bucket_lying_on_the_floor()
     {
         // E at the bucket, then twice more while the cat stays beside the tipped bucket.
         using var run = new LevelRun(5);
-        var frames = Tape("level5-bucket-pressed-again.input");
+        var frames = InputRecording.Load(RecordingFiles.Path("level5-bucket-pressed-again.input"));
         run.Game.Frames(1);
         var bucket = run.Handler.CurrentLevel!.ItemInLevel[0];
         var cat = run.Cat.GetComponent<PlayerManager>()!;
@@ -50,7 +41,7 @@ public sealed class HostileTapeTests
         // The cat idles where the level-2 maid's round finds it; Pause goes in under a second before
         // her catch, while the panel still pops up and play runs on; Pause again resumes.
         using var run = new LevelRun(2);
-        var frames = Tape("level2-pause-before-catch.input");
+        var frames = InputRecording.Load(RecordingFiles.Path("level2-pause-before-catch.input"));
         int failures = 0;
         run.Game.Frames(1);
         run.Handler.Outcome.Decided += end => { if (end == LevelEnd.Failed) failures++; };

@@ -1,4 +1,5 @@
 using Mischief.Engine;
+using Mischief.Game.Tests.Replays;
 using Mischief.Game.Tests.Gameplay;
 
 namespace Mischief.Game.Tests.Levels;
@@ -8,20 +9,10 @@ namespace Mischief.Game.Tests.Levels;
 [Collection(GameStaticsCollection.Name)]
 public sealed class LevelTapeTests
 {
-    static string Recording(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "docs", "recordings", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("Recording not found: " + name);
-    }
-
     static (LevelEnd End, int Score, float TimeLeft) Replay(int level, string tape)
     {
         using var run = new LevelRun(level);
-        var frames = InputRecording.Load(Recording(tape));
+        var frames = InputRecording.Load(RecordingFiles.Path(tape));
         run.World.Input.StartReplay(frames);
         run.Game.Frames(frames.Count + 120);
         return (run.Handler.Outcome.Result, run.Data.TotalScores, run.Timer.timeLeft);

@@ -1,4 +1,5 @@
 using Mischief.Engine;
+using Mischief.Game.Tests.Replays;
 using Mischief.Game.Tests.Gameplay;
 
 namespace Mischief.Game.Tests.Levels;
@@ -7,20 +8,10 @@ namespace Mischief.Game.Tests.Levels;
 [Collection(GameStaticsCollection.Name)]
 public sealed class MischiefReplayTests
 {
-    static string Recording(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "docs", "recordings", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("Recording not found: " + name);
-    }
-
     static (LevelEnd End, int Score, int Completed, float TimeLeft) Replay(int level)
     {
         using var run = new LevelRun(level);
-        var frames = InputRecording.Load(Recording($"level{level}-complete.input"));
+        var frames = InputRecording.Load(RecordingFiles.Path($"level{level}-complete.input"));
         run.World.Input.StartReplay(frames);
         run.Game.Frames(frames.Count + 60);
         return (run.Handler.Outcome.Result, run.Data.TotalScores, run.Data.LevelCompleted, run.Timer.timeLeft);

@@ -1,4 +1,5 @@
 using Mischief.Engine;
+using Mischief.Game.Tests.Replays;
 using Mischief.Game.Tests.Gameplay;
 
 namespace Mischief.Game.Tests.Levels;
@@ -12,7 +13,7 @@ public sealed class PauseAtCaptureTests
     public void A_pause_pressed_as_the_Grimbo_reaches_the_cat_is_dropped_for_the_failed_panel()
     {
         using var run = new LevelRun(14);
-        var frames = InputRecording.Load(CodePadHostileTests.Recording("level14-pause-at-capture.input"));
+        var frames = InputRecording.Load(RecordingFiles.Path("level14-pause-at-capture.input"));
         run.World.Input.StartReplay(frames);
         run.Game.Frames(frames.Count);
         Assert.Equal(LevelEnd.Failed, run.Handler.Outcome.Result);
