@@ -17,17 +17,27 @@ public static class MarkerClearance
     // A marker pushed off a control keeps this many pixels from it, so the two never touch.
     const float Gap = 4f;
 
+    // Controls come and go far less often than frames: the scene is searched for them (shown or
+    // not) at most twice a second, and only their rectangles are taken every frame.
+    const int FramesBetweenSearches = 30;
+
     static World? _gatheredFor;
     static int _gatheredFrame = -1;
+    static int _searchedFrame = int.MinValue;
     static readonly List<Rect> Controls = new();
+    static readonly List<Selectable> Selectables = new();
+    static readonly List<TouchControls> TouchLayers = new();
 
     /// <summary>The screen rectangles (pixels, y up) of the controls shown now: usable buttons
     /// (banner ads are buttons too) and the touch stick and touch buttons.</summary>
     public static IReadOnlyList<Rect> ControlRects(World world)
     {
-        if (ReferenceEquals(_gatheredFor, world) && _gatheredFrame == world.Time.frameCount) return Controls;
+        int frame = world.Time.frameCount;
+        if (ReferenceEquals(_gatheredFor, world) && _gatheredFrame == frame) return Controls;
+        if (!ReferenceEquals(_gatheredFor, world) || frame < _searchedFrame || frame - _searchedFrame >= FramesBetweenSearches)
+            Search(world);
         _gatheredFor = world;
-        _gatheredFrame = world.Time.frameCount;
+        _gatheredFrame = frame;
         Controls.Clear();
         float largest = world.Screen.width * world.Screen.height * MaxControlShareOfScreen;
         void Add(RectTransform? area)
@@ -36,14 +46,24 @@ public static class MarkerClearance
             var rect = area.GetScreenRect();
             if (rect.width > 0f && rect.height > 0f && rect.width * rect.height < largest) Controls.Add(rect);
         }
-        foreach (var control in world.FindObjectsOfType<Selectable>())
+        foreach (var control in Selectables)
             if (control.IsUsable) Add(RectTransform.Of(control.gameObject));
-        foreach (var touch in world.FindObjectsOfType<TouchControls>())
+        foreach (var touch in TouchLayers)
         {
+            if (!EngineObject.Alive(touch) || !touch.isActiveAndEnabled) continue;
             Add(touch.stickArea);
             foreach (var button in touch.buttons) Add(button.area);
         }
         return Controls;
+    }
+
+    static void Search(World world)
+    {
+        _searchedFrame = world.Time.frameCount;
+        Selectables.Clear();
+        Selectables.AddRange(world.FindObjectsOfType<Selectable>(includeInactive: true));
+        TouchLayers.Clear();
+        TouchLayers.AddRange(world.FindObjectsOfType<TouchControls>(includeInactive: true));
     }
 
     /// <summary>
