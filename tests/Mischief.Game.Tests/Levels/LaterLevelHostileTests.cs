@@ -1,0 +1,52 @@
+using System.Numerics;
+using Mischief.Engine;
+using Mischief.Game.Tests.Gameplay;
+using Mischief.Game.Tests.Replays;
+
+namespace Mischief.Game.Tests.Levels;
+
+/// <summary>Recorded runs of players trying to break levels 13 to 20, each replayed through the
+/// input layer on the real scene, with what must hold however the player misbehaves.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class LaterLevelHostileTests
+{
+    static List<InputFrame> Tape(LevelRun run, string name)
+    {
+        var frames = InputRecording.Load(RecordingFiles.Path(name));
+        run.World.Input.StartReplay(frames);
+        run.Game.Frames(1);
+        return frames;
+    }
+
+    [Fact]
+    public void A_frozen_cat_takes_nothing_and_drops_to_the_floor_until_the_Grimbo_gets_it()
+    {
+        using var run = new LevelRun(19);
+        var frames = Tape(run, "level19-frozen-beside-the-wand.input");
+        var mover = run.Cat.GetComponent<CatMovementController>()!;
+        var wand = run.Handler.CurrentLevel!.ItemInLevel[0];
+        var grab = run.Handler.ControlUi!.transform.Find("ContextButtons")!.Find("GrabButton")!.gameObject;
+        int freezes = 0;
+        float heldFor = 0f, highestLateInAHold = 0f;
+        bool wasFrozen = false;
+        for (int i = 1; i < frames.Count; i++)
+        {
+            run.Game.Frames(1);
+            bool frozen = run.Cat.activeSelf && !mover.enabled;
+            if (frozen && !wasFrozen) (freezes, heldFor) = (freezes + 1, 0f);
+            wasFrozen = frozen;
+            if (!frozen) continue;
+            heldFor += GameTestWorld.FrameSeconds;
+            // Half a second is time enough to drop from the top of a jump.
+            if (heldFor > 0.6f) highestLateInAHold = MathF.Max(highestLateInAHold, run.Cat.transform.position.Y);
+            Assert.True(wand.activeInHierarchy, $"the wand was taken by a frozen cat (freeze {freezes})");
+            Assert.False(grab.activeInHierarchy, "the grab button showed to a frozen cat");
+        }
+        Assert.True(freezes >= 3, $"frozen {freezes} times");
+        Assert.InRange(highestLateInAHold, 0f, 0.15f);
+        Assert.Equal(LevelEnd.Failed, run.Handler.Outcome.Result);
+        run.Game.Seconds(2f);
+        Assert.True(mover.enabled, "the cat was left frozen after the catch");
+        Assert.True(grab.transform.parent!.gameObject.activeSelf, "the context buttons stayed put away");
+    }
+}
