@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mischief.Engine;
+using Mischief.Game.Content;
 using Mischief.Game.Tests.Gameplay;
 using Mischief.Game.Tests.Replays;
 
@@ -48,5 +49,23 @@ public sealed class LaterLevelHostileTests
         run.Game.Seconds(2f);
         Assert.True(mover.enabled, "the cat was left frozen after the catch");
         Assert.True(grab.transform.parent!.gameObject.activeSelf, "the context buttons stayed put away");
+    }
+
+    [Fact]
+    public void The_bull_ridden_out_of_the_paddock_stays_in_the_garden()
+    {
+        using var run = new LevelRun(17);
+        var frames = Tape(run, "level17-bull-to-the-back-door.input");
+        var bull = run.World.FindObjectOfType<BullMovement>()!;
+        float nearest = float.MaxValue;
+        for (int i = 1; i < frames.Count; i++)
+        {
+            run.Game.Frames(1);
+            var p = bull.transform.position;
+            Assert.False(p.Z < HousePlan.HouseMax.Z && MathF.Abs(p.X) < HousePlan.HouseMax.X, $"the bull rode into the house, at {p}");
+            nearest = MathF.Min(nearest, p.Z);
+        }
+        Assert.True(nearest < HousePlan.HouseMax.Z + 2f, $"the ride never came to the house (nearest z {nearest})");
+        Assert.Equal(LevelEnd.None, run.Handler.Outcome.Result);
     }
 }
