@@ -68,4 +68,24 @@ public sealed class LaterLevelHostileTests
         Assert.True(nearest < HousePlan.HouseMax.Z + 2f, $"the ride never came to the house (nearest z {nearest})");
         Assert.Equal(LevelEnd.None, run.Handler.Outcome.Result);
     }
+
+    [Fact]
+    public void Jumps_at_the_shed_from_behind_never_take_the_cat_over_its_walls_or_through_its_roof()
+    {
+        using var run = new LevelRun(18);
+        var frames = Tape(run, "level18-jump-at-the-shed-roof.input");
+        var shed = run.World.Find("Shed")!.transform;
+        float highest = 0f;
+        for (int i = 1; i < frames.Count; i++)
+        {
+            run.Game.Frames(1);
+            // The tape stays behind the shed: the only way in from there is over a wall.
+            var local = shed.InverseTransformPoint(run.Cat.transform.position);
+            Assert.False(MathF.Abs(local.X) < Props.ShedWidth / 2f && MathF.Abs(local.Z) < Props.ShedDepth / 2f,
+                $"the cat got into the shed over its back wall, at {run.Cat.transform.position}");
+            highest = MathF.Max(highest, run.Cat.transform.position.Y);
+        }
+        Assert.True(highest > 1f, "the tape never jumped");
+        Assert.Equal(LevelEnd.None, run.Handler.Outcome.Result);
+    }
 }
