@@ -18,9 +18,6 @@ public sealed class FreezeCloud : Behaviour
     GameObject? _buttons;
     float _fall;
 
-    /// <summary>True while this cloud holds the cat.</summary>
-    public bool Holding => _held is not null;
-
     protected override void Start()
     {
         var cat = GamePlayHandler.instance?.Player;
