@@ -17,7 +17,6 @@ public static class LevelCatalogue
         (-8.6f, -6.2f), (-8.6f, -2.4f), (-4.6f, -2f), (-4f, 0.3f), (-8f, 0.5f), (-8f, 3.4f));
 
     static readonly PatrolRoute HallRound = new((-10f, 0.5f), (10f, 0.5f), (1.2f, 0.5f), (0f, -5.5f), (-1.2f, 0.5f));
-    static readonly PatrolRoute KitchenRound = new((-8f, 3.2f), (-9.8f, 3.6f), (-9.8f, 6.8f), (-5.6f, 6.8f), (-5.6f, 3.2f));
     static readonly PatrolRoute BedroomRound = new((8f, 3.2f), (6.3f, 3.2f), (6.3f, 6.8f), (8.4f, 6.8f), (8.4f, 4.6f), (11.3f, 4.6f), (11.3f, 3.2f));
     static readonly PatrolRoute UtilityRound = new((-2f, 3.2f), (-3.3f, 4f), (-3.3f, 6.4f), (-1f, 6.4f), (-1f, 3.5f));
     static readonly PatrolRoute StudyRound = new((7f, -2.2f), (4.5f, -3f), (5.6f, -5f), (7f, -6.4f), (10.5f, -5.2f), (10.2f, -2.4f));
@@ -150,8 +149,8 @@ public static class LevelCatalogue
         },
         new() // level 13
         {
-            Time = 120, Start = new("CatStart.Living", 20f),
-            Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
+            Time = 120, Start = new("CatStart.GardenFarCorner", 180f),
+            Maid = new("MaidStart.Utility", 0f), MaidRound = UtilityRound,
             EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power to the house.",
             IntroCams = ["Cam.PowerBox"], Module = Level13PowerCut.Build,
@@ -230,5 +229,10 @@ public static class LevelCatalogue
         // Out of the maid's sight at the start of the mischief levels, where the cat waits its chance.
         ("CatStart.KitchenCorner", -11f, 7.3f),
         ("CatStart.BedroomCorner", 11.2f, 7.3f),
+        // Out in the garden, a long way round to the back door: the far corner beyond the paddock,
+        // the far end behind it and the east side by the house.
+        ("CatStart.GardenFarCorner", 14f, 24f),
+        ("CatStart.GardenFarEnd", 10f, 25f),
+        ("CatStart.GardenEastSide", 14f, 12f),
     };
 }
