@@ -157,7 +157,7 @@ public static class LevelCatalogue
         },
         new() // level 14
         {
-            Time = 120, Start = new("CatStart.Hall", 180f),
+            Time = 120, Start = new("CatStart.GardenEastSide", 180f),
             Items = ["CookieJar"],
             AngryMaid = AngryAtFlap,
             Objective = "The Grimbo is loose! Grab the cookies.",
