@@ -1,8 +1,8 @@
 namespace Mischief.Game;
 
 /// <summary>
-/// Level 20, "Cut the power before the Grimbo gets you.": the cat sets out from the living room,
-/// the maid goes round the bedroom and the Grimbo comes in from the far end of the garden; throwing the
+/// Level 20, "Cut the power before the Grimbo gets you.": the cat sets out from the far end of the
+/// garden, across the Grimbo's round there, to the back door; the maid goes round the bedroom; throwing the
 /// switch ends the level with the end shot.
 /// </summary>
 public static class Level20PowerGrimbo
