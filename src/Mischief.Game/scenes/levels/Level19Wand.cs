@@ -5,15 +5,17 @@ using Mischief.Game.Content;
 namespace Mischief.Game;
 
 /// <summary>
-/// Level 19, "Steal the wand from the wizard dummy.": the cat starts in the shut study with the
-/// dummy, whose freeze clouds hold a cat caught in them for a moment, and the wand lies at its
-/// feet; the Grimbo comes in from the garden, down the hall and in through the study door.
+/// Level 19, "Steal the wand from the wizard dummy.": the cat sets out from the kitchen, along the
+/// hall and in through the study door, which stands open, to the dummy, whose freeze clouds hold
+/// a cat caught in them for a moment, and the wand at its feet; the Grimbo comes in from the far
+/// end of the garden, by the back door and down the hall after it.
 /// </summary>
 public static class Level19Wand
 {
     public static LevelPlan Build(LevelContext level)
     {
-        GrimboLevel.Place(level, "GrimboStart.Garden", 180f, "Grimbo.Garden");
+        GrimboLevel.Place(level, "GrimboStart.GardenFar", 180f, "Grimbo.Garden");
+        if (level.Prop("StudyDoor") is { } door) GamePlayDoors.StandOpen(door);
         if (level.Prop("WizardDummy") is { } dummy) Casting(level, dummy);
         if (level.Prop("Wand") is not { } wand) return LevelPlan.None;
         GrabSpots.Make(level, wand, new Vector3(0f, 0.4f, 0f), new Vector3(1.0f, 0.8f, 1.0f));
