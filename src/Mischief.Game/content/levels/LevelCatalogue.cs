@@ -69,7 +69,7 @@ public static class LevelCatalogue
         },
         new() // level 3
         {
-            Time = 90, Start = new("CatStart.Living", 20f),
+            Time = 90, Start = new("CatStart.GardenFarEnd", 180f),
             Items = ["Broom"], MaidRound = UtilityRound,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Steal the broom, dodge the cameras and escape.",
