@@ -120,7 +120,9 @@ public sealed class DesktopApp : IDisposable
         var config = WindowConfig;
         var remembered = WindowState.TryLoad(Paths.WindowStateFile);
         using var window = new GameWindow(config, remembered, _options.Size, _options.Fullscreen, Paths.WindowStateFile);
+        StartupClock.WindowOpened();
         using var loop = new WindowLoop(this, window, _options);
+        StartupClock.GameStarted();
         loop.Run(_plan);
     }
 
