@@ -39,6 +39,7 @@ public static class Program
         try
         {
             app = new DesktopApp(options);
+            StartupClock.AppMade();
             return app.Run();
         }
         catch (CommandLineException e)
