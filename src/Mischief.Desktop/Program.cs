@@ -40,6 +40,9 @@ public static class Program
         {
             app = new DesktopApp(options);
             StartupClock.AppMade();
+            // The game's clips and meshes and the UI's font are made on worker threads while the window opens.
+            Game.Content.GameContent.PrepareInBackground();
+            if (!options.Headless) Ui.UiFont.PrepareInBackground();
             return app.Run();
         }
         catch (CommandLineException e)

@@ -87,7 +87,7 @@ public sealed class DesktopApp : IDisposable
     /// for (the benchmark passes its own, with its default level filled in).</summary>
     public static void StartGame(EngineHost host, ProgramOptions options)
     {
-        GameClips.PrepareInBackground();
+        Game.Content.GameContent.PrepareInBackground(); // begun in Main already; here for other callers
         if (options.Level is int level) GameEntry.StartLevel(host, level, options.Autoplay);
         else host.Start();
     }
