@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
 using Mischief.Engine;
 using Mischief.Game;
 using Mischief.Game.Content;
@@ -18,10 +20,19 @@ namespace Mischief.Bench.Scenes;
 /// cold, 50 ms again.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.ColdStart, launchCount: 8, warmupCount: 0, iterationCount: 1, id: "Cold")]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15, id: "Again")]
+[Config(typeof(Jobs))]
 public class LevelOpenBenchmarks : IDisposable
 {
+    // Built precompiled, as the game's Release build is: the first open is what a player waits for.
+    sealed class Jobs : ManualConfig
+    {
+        public Jobs()
+        {
+            AddJob(Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(8).WithWarmupCount(0).WithIterationCount(1).Precompiled().WithId("Cold"));
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(15).Precompiled().WithId("Again"));
+        }
+    }
+
     HeadlessGame _game = null!;
 
     [GlobalSetup]
