@@ -6,9 +6,9 @@ namespace Mischief.Desktop.Hosting;
 
 /// <summary>
 /// How long the program takes from its process starting to its first frame on screen, and where
-/// that time goes: the runtime before Main, reading the settings and files, opening the window, making the world and its first
-/// scene (or the asked-for level), and the first frame itself. Said once in the log (and on a
-/// --verbose console) when the first frame has been presented.
+/// that time goes: the runtime before Main, reading the settings and files, opening the window,
+/// making the world and its first scene (or the asked-for level), and the first frame itself.
+/// Said once in the log (and on a --verbose console) when the first frame has been presented.
 /// </summary>
 public static class StartupClock
 {
