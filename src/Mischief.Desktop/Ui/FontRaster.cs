@@ -6,8 +6,9 @@ namespace Mischief.Desktop.Ui;
 /// <summary>
 /// A font file's glyphs rasterised into an atlas image in memory, not yet a texture: the part of
 /// loading a font that needs no window, so it can be done on a worker thread while the window
-/// opens. <see cref="Upload"/> (on the window's thread) makes the texture and hands over a font
-/// that UnloadFont frees like any other. Done as the library's own font loading does it.
+/// opens. <see cref="Upload"/> (on the window's thread) makes the texture, with its mipmaps made
+/// ahead, and hands over a font that UnloadFont frees like any other. Done as the library's own
+/// font loading does it.
 /// </summary>
 public sealed unsafe class FontRaster
 {
@@ -44,12 +45,15 @@ public sealed unsafe class FontRaster
                 UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = ImageFromImage(atlas, recs[i]);
             }
+            // The mipmaps are made here too: the software renderer makes them slowly on the
+            // window's thread (over 100 ms for this atlas); uploaded with the image they cost nothing there.
+            ImageMipmaps(&atlas);
             var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
             return new FontRaster(font, atlas);
         }
     }
 
-    /// <summary>Makes the atlas a texture (needs the window); call once.</summary>
+    /// <summary>Makes the atlas a texture with its mipmaps (needs the window); call once.</summary>
     public Font Upload()
     {
         _font.Texture = LoadTextureFromImage(_atlas);

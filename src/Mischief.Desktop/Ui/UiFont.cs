@@ -293,7 +293,7 @@ public sealed class UiFont : IDisposable
         {
             if (!IsFontValid(font) || font.Texture.Id == 0) return false;
             Unload();
-            GenTextureMipmaps(ref font.Texture);
+            if (font.Texture.Mipmaps <= 1) GenTextureMipmaps(ref font.Texture);
             SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Font = font;
             _loaded = true;
