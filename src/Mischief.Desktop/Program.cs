@@ -40,9 +40,14 @@ public static class Program
         {
             app = new DesktopApp(options);
             StartupClock.AppMade();
-            // The game's clips and meshes and the UI's font are made on worker threads while the window opens.
+            // The game's clips and meshes, the UI's font and the sky's clouds are made on worker
+            // threads while the window opens.
             Game.Content.GameContent.PrepareInBackground();
-            if (!options.Headless) Ui.UiFont.PrepareInBackground();
+            if (!options.Headless)
+            {
+                Ui.UiFont.PrepareInBackground();
+                Rendering.CloudTexture.PrepareInBackground();
+            }
             return app.Run();
         }
         catch (CommandLineException e)
