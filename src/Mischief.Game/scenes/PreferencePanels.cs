@@ -121,7 +121,7 @@ public static class PreferencePanels
 
     static readonly string[] FixedBindings =
     [
-        "Keyboard: arrows also move",
+        "Arrows also move, I J K L look",
         "Mouse: hold the right button, or",
         "middle-click to capture, to look",
         "Esc: pause, back    F11: fullscreen",
