@@ -13,6 +13,9 @@ public sealed record GamePlayPanelParts(
 /// child; the parts that pop in start at scale 0. Their buttons reach the UI controller when pressed.</summary>
 public static class GamePlayPanels
 {
+    /// <summary>The highest level number: its next-level button goes to level selection.</summary>
+    const int LastLevel = 20;
+
     public static GamePlayPanelParts Build(World world) => new(
         Objective(world), Complete(world), Failed(world), Pause(world), WatchVideo(world), RateUs(world));
 
@@ -54,7 +57,9 @@ public static class GamePlayPanels
         Stats(world, panel, handler, new Vector2(0f, 30f));
         handler.MainMenuBtn = Popping(UiKit.Button(panel, "MainMenuBtn", "Menu", new Vector2(170f, 80f), new Vector2(-195f, -170f),
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
-        handler.NextLevelBtn = Popping(UiKit.Button(panel, "NextLevelBtn", "Next", new Vector2(170f, 80f), new Vector2(0f, -170f),
+        // After the last level the button leads back to level selection, and says so.
+        string next = GameManager.instance is { LevelSelected: >= LastLevel } ? "Levels" : "Next";
+        handler.NextLevelBtn = Popping(UiKit.Button(panel, "NextLevelBtn", next, new Vector2(170f, 80f), new Vector2(0f, -170f),
             Ui(m => m.OnNextLevel()), UiTheme.ButtonGood));
         handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Again", new Vector2(170f, 80f), new Vector2(195f, -170f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
