@@ -114,15 +114,16 @@ public static class GamePlayPanels
     {
         var (root, content) = Shell(world, "PausePannel", 32);
         var handler = root.AddComponent<PausePannelHandler>();
-        handler.BG = Popping(UiKit.Panel(content, "BG", new Vector2(460f, 470f), Vector2.Zero, "Paused"));
-        handler.Resume = Popping(UiKit.Button(content, "Resume", "Resume", new Vector2(300f, 84f), new Vector2(0f, 90f),
+        handler.BG = Popping(UiKit.Panel(content, "BG", new Vector2(460f, 530f), Vector2.Zero, "Paused"));
+        handler.Resume = Popping(UiKit.Button(content, "Resume", "Resume", new Vector2(300f, 84f), new Vector2(0f, 130f),
             Ui(m => m.OnGameResume()), UiTheme.ButtonGood));
-        handler.Restart = Popping(UiKit.Button(content, "Restart", "Restart", new Vector2(300f, 84f), new Vector2(0f, -15f),
+        handler.Restart = Popping(UiKit.Button(content, "Restart", "Restart", new Vector2(300f, 84f), new Vector2(0f, 30f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
-        handler.MainMenu = Popping(UiKit.Button(content, "MainMenu", "Main menu", new Vector2(300f, 84f), new Vector2(0f, -120f),
+        handler.MainMenu = Popping(UiKit.Button(content, "MainMenu", "Main menu", new Vector2(300f, 84f), new Vector2(0f, -70f),
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
-        // On the panel's board, so it pops in and out with it.
-        UiKit.Button(handler.BG.transform, "HintBtn", "Hint", new Vector2(300f, 56f), new Vector2(0f, -196f),
+        // On the panel's board, so it pops in and out with it; a clear gap below the main menu
+        // button, so neither is pressed for the other.
+        UiKit.Button(handler.BG.transform, "HintBtn", "Hint", new Vector2(300f, 64f), new Vector2(0f, -175f),
             Ui(m => m.OnGameResume()) + (() => world.FindObjectOfType<Hints.HintGuide>()?.ShowHint()), UiTheme.ButtonGood);
         return root;
     }

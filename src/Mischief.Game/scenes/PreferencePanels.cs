@@ -131,6 +131,8 @@ public static class PreferencePanels
         "right stick looks, A jumps and",
         "presses, X acts, B goes back,",
         "Start pauses, d-pad: buttons",
+        "Ctrl, click or RT: fire the darts",
+        "Shift or Y: sprint on the bull",
     ];
 
     static GameObject Controls(World world, PlayerPreferences prefs, int order, out KeyCapture capture)
@@ -157,7 +159,7 @@ public static class PreferencePanels
             y -= 50f;
         }
         for (int i = 0; i < FixedBindings.Length; i++)
-            UiKit.Label(box.transform, "Binding" + i, FixedBindings[i], 18, new Vector2(160f, 205f - i * 34f), new Vector2(320f, 30f), TextAnchor.MiddleLeft);
+            UiKit.Label(box.transform, "Binding" + i, FixedBindings[i], 18, new Vector2(160f, 205f - i * 30f), new Vector2(320f, 30f), TextAnchor.MiddleLeft);
         void RefreshAll() { foreach (var r in refreshers) r(); }
         capture.Done = RefreshAll;
         UiKit.Button(box.transform, "ResetKeysButton", "Default keys", new Vector2(200f, 56f), new Vector2(-110f, -235f), () => { prefs.ResetKeys(); RefreshAll(); message.text = "The default keys are back."; }, UiTheme.ButtonSecondary);
