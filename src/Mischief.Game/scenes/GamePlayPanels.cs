@@ -73,17 +73,18 @@ public static class GamePlayPanels
         // This panel pops in as a whole, so the root starts small and the content is in place.
         root.transform.localScale = Vector3.Zero;
         content.localScale = Vector3.One;
-        var panel = UiKit.Panel(content, "Box", new Vector2(600f, 440f), Vector2.Zero, "Caught!").transform;
-        var line = UiKit.Label(panel, "Line", "The maid got you this time.", UiTheme.BodySize, new Vector2(0f, 120f), new Vector2(540f, 50f));
+        var panel = UiKit.Panel(content, "Box", new Vector2(600f, 500f), Vector2.Zero, "Caught!").transform;
+        var line = UiKit.Label(panel, "Line", "The maid got you this time.", UiTheme.BodySize, new Vector2(0f, 160f), new Vector2(540f, 50f));
         line.color = UiTheme.TextDark;
         var handler = root.AddComponent<levelFailedHandler>();
-        Stats(world, panel, handler, new Vector2(0f, 20f));
+        Stats(world, panel, handler, new Vector2(0f, 55f));
         handler.ScoreText!.gameObject.SetActive(false);
-        handler.MainMenuBtn = Popping(UiKit.Button(panel, "MainMenuBtn", "Menu", new Vector2(200f, 84f), new Vector2(-120f, -135f),
+        handler.MainMenuBtn = Popping(UiKit.Button(panel, "MainMenuBtn", "Menu", new Vector2(200f, 84f), new Vector2(-120f, -140f),
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
-        handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Try again", new Vector2(200f, 84f), new Vector2(120f, -135f),
+        handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Try again", new Vector2(200f, 84f), new Vector2(120f, -140f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
-        ReplayPanelButtons.Add(panel, -69f, -200f);
+        // The replay row sits in the clear between the score and the buttons that leave.
+        ReplayPanelButtons.Add(panel, -45f, -215f);
         return root;
     }
 

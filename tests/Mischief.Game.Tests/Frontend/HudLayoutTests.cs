@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mischief.Engine;
+using Mischief.Game.Tests.Gameplay;
 using Mischief.Game.Tests.Monetization;
 
 namespace Mischief.Game.Tests.Frontend;
@@ -125,5 +126,60 @@ public sealed class HudLayoutTests
         foreach (var name in ownControls.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             Assert.True(seen.Contains(name), $"level {level}: {name} was not among the controls checked ({string.Join(", ", seen)})");
         Assert.Contains("PauseButton", seen);
+    }
+
+    // How far apart, in the layout's own units, the buttons of a panel and its score plate keep:
+    // closer than this they read as one and a click near the edge lands on the wrong one.
+    const float PanelGap = 10f;
+
+    static Canvas CanvasOf(Transform t)
+    {
+        for (var p = t; p is not null; p = p.parent)
+            if (p.gameObject.GetComponent<Canvas>() is { } canvas) return canvas.rootCanvas;
+        throw new InvalidOperationException(t.gameObject.name + " is on no canvas");
+    }
+
+    public static TheoryData<string> Panels => new() { "paused", "time's up", "failed", "complete" };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void A_panels_buttons_and_score_keep_apart(string panel)
+    {
+        using var run = new LevelRun(1);
+        run.Game.Frames(2);
+        run.Maid!.EnemyAlive = false;
+        run.SkipIntro();
+        switch (panel)
+        {
+            case "paused": run.Ui.OnGamePausePannelShow(); break;
+            case "time's up": run.Ui.TimesUp(); break;
+            case "failed": run.Ui.OnCameraCaught.Invoke(); break;
+            default: run.Handler.activeEndCam(); break;
+        }
+        run.Game.Seconds(5f);
+        var open = new[] { run.Ui.PausePannel, run.Ui.WatchVideoPannel, run.Ui.LevelFailedPannel, run.Ui.LevelCompletePannel }
+            .Single(p => p!.activeInHierarchy)!;
+        var problems = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            run.World.Screen.width = w;
+            run.World.Screen.height = h;
+            run.Game.Frames(2);
+            float scale = CanvasOf(open.transform).scaleFactor;
+            var parts = open.GetComponentsInChildren<Selectable>().Where(s => s.IsUsable && s.gameObject.activeInHierarchy)
+                .Select(s => (s.gameObject.name, Rect: RectTransform.Of(s.gameObject).GetScreenRect()))
+                .Concat(open.GetComponentsInChildren<Transform>().Where(t => t.gameObject.name == "StatsPannel" && t.gameObject.activeInHierarchy)
+                    .Select(t => (t.gameObject.name, Rect: RectTransform.Of(t.gameObject).GetScreenRect())))
+                .ToList();
+            Assert.True(parts.Count >= 2, $"{panel}: {parts.Count} parts");
+            for (int i = 0; i < parts.Count; i++)
+                for (int j = i + 1; j < parts.Count; j++)
+                {
+                    var (a, b) = (parts[i].Rect, parts[j].Rect);
+                    float gap = MathF.Max(MathF.Max(a.x - b.xMax, b.x - a.xMax), MathF.Max(a.y - b.yMax, b.y - a.yMax)) / scale;
+                    if (gap < PanelGap) problems.Add($"{panel} {w}x{h}: {parts[i].name} and {parts[j].name} are {gap:0.#} apart");
+                }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
