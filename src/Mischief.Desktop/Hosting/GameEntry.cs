@@ -13,7 +13,7 @@ public static class GameEntry
         GameBootstrap.PrepareLevel(host.World, level);
         // As the first loading scene does on a normal start, so a level opened straight away
         // has its banner and its video for more time like any other.
-        GameManager.instance?.LoadAds();
+        LoadAdsOnStart.Add(host.World);
         if (autoplay) Autopilot.Attach(host.World);
     }
 }

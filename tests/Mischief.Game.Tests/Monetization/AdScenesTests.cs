@@ -183,11 +183,10 @@ public sealed class AdScenesTests
         using var server = LoopbackDocumentServer.Serving(Document);
         using var game = new GameTestWorld(configJson: Config(server.Url));
         GameBootstrap.PrepareLevel(game.World, 1);
-        game.Frames(2);
         var level = GamePlayHandler.instance!;
         level.Maid!.GetComponent<EnemyScript>()!.EnemyAlive = false;
-        GameManager.instance!.LoadAds();
-        Until(game, () => Manager.High!.rewardedAd!.IsLoaded());
+        LoadAdsOnStart.Add(game.World); // what the desktop's --level adds, for what a normal start asks
+        Until(game, () => Manager.High?.rewardedAd?.IsLoaded() == true);
         game.Until(() => level.Player!.activeSelf, 20f);
         UIManager.Instance!.TimesUp();
         game.Until(() => game.World.Time.timeScale == GameManager.PausedTimeScale, 3f);
