@@ -63,6 +63,7 @@ public sealed class InputBindings
         ["Cancel"] = new() { Keys = [KeyCode.Escape], Gamepad = GamepadButtons.East },
         ["Fire1"] = new() { Keys = [KeyCode.LeftControl], MouseButton = 0, Gamepad = GamepadButtons.RightTrigger },
         ["Sprint"] = new() { Keys = [KeyCode.LeftShift], Gamepad = GamepadButtons.North, Control = true },
+        ["Help"] = new() { Keys = [KeyCode.F1], Gamepad = GamepadButtons.Select },
     };
 
     /// <summary>Keys that belong to the player's controls (read as released while the on-screen

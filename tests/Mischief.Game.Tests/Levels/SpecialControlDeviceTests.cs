@@ -105,4 +105,25 @@ public sealed class SpecialControlDeviceTests
         Assert.False(run.Ui.PausePannel!.activeSelf);
         Assert.True(run.World.Input.ControlsShown);
     }
+
+    public static TheoryData<string, InputFrame> HelpPresses => new()
+    {
+        { "F1", new InputFrame().WithKey(KeyCode.F1) },
+        { "the pad's Select", new InputFrame { GamepadButtons = GamepadButtons.Select } },
+    };
+
+    [Theory]
+    [MemberData(nameof(HelpPresses))]
+    public void The_help_strip_comes_down_from_the_keyboard_and_the_pad_as_from_its_button(string device, InputFrame press)
+    {
+        using var run = InPlay(1);
+        var strip = run.Ui.HelpPanel!.transform;
+        float hidden = strip.localPosition.Y;
+        run.World.Input.Inject(press);
+        run.Game.Frames(1);
+        run.World.Input.Inject(new InputFrame());
+        run.Game.Seconds(1f);
+        Assert.True(strip.localPosition.Y < hidden - 100f, $"{device}: the strip stayed at {strip.localPosition.Y} (hidden at {hidden})");
+        Assert.False(run.Ui.Helpbtn!.interactable);
+    }
 }
