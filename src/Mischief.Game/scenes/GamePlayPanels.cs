@@ -37,7 +37,8 @@ public static class GamePlayPanels
     static GameObject Objective(World world)
     {
         var (root, content) = Shell(world, "ObjectivePannel", 20, dim: false);
-        var panel = UiKit.Panel(content, "ObjectiveBox", new Vector2(880f, 170f), new Vector2(0f, -230f), "Objective");
+        // Low on the screen, out of the intro's way, but its bottom edge 20 above the banner's zone.
+        var panel = UiKit.Panel(content, "ObjectiveBox", new Vector2(880f, 170f), new Vector2(0f, -205f), "Objective");
         var text = UiKit.Label(panel.transform, "ObjectiveText", "", UiTheme.HeadingSize, new Vector2(0f, -12f), new Vector2(820f, 110f));
         text.wrap = true;
         var typer = root.AddComponent<ObjectiveHandler>();

@@ -128,6 +128,37 @@ public sealed class HudLayoutTests
         Assert.Contains("PauseButton", seen);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(20)]
+    public void The_intros_objective_panel_keeps_clear_of_the_banner(int level)
+    {
+        using var server = LoopbackDocumentServer.Serving(Document);
+        using var game = new GameTestWorld(configJson: AdScenesTests.Config(server.Url));
+        GameBootstrap.PrepareLevel(game.World, level);
+        var clock = Stopwatch.StartNew();
+        while (game.World.UI.Find("SandboxBanner") is null)
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 10, "no banner in the intro");
+            game.Frames(1);
+            Thread.Sleep(1);
+        }
+        game.Seconds(1f);
+        var box = game.World.UI.Find("ObjectiveBox")!;
+        Assert.True(box.activeInHierarchy, "the objective is not up");
+        var problems = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            game.World.Screen.width = w;
+            game.World.Screen.height = h;
+            game.Frames(2);
+            var banner = game.World.UI.Find("SandboxBanner")!.GetComponent<RectTransform>()!.GetScreenRect();
+            var rect = RectTransform.Of(box).GetScreenRect();
+            if (Overlap(rect, banner)) problems.Add($"{w}x{h}: the banner {Show(banner)} covers the objective {Show(rect)}");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     // How far apart, in the layout's own units, the buttons of a panel and its score plate keep:
     // closer than this they read as one and a click near the edge lands on the wrong one.
     const float PanelGap = 10f;
