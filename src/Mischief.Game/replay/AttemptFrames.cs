@@ -18,6 +18,10 @@ internal sealed class AttemptFrames : IDisposable
     internal const int TimesPerChunk = 16 * 1024;
     internal const int ChangesPerChunk = 1024;
 
+    /// <summary>Time chunks rented before the first frame: over eighteen minutes at 60 frames a
+    /// second, longer than any level's clock allows, so an attempt never grows them in play.</summary>
+    internal const int TimeChunksUpFront = 4;
+
     /// <summary>Change chunks rented before the first frame: about a minute of input that changes every frame.</summary>
     internal const int ChangeChunksUpFront = 4;
 
@@ -26,13 +30,13 @@ internal sealed class AttemptFrames : IDisposable
 
     readonly List<float[]> _times = new(16);
     readonly List<Change[]> _changes = new(16);
-    readonly List<InputFrame> _held = new();
+    readonly List<InputFrame> _held = new(64);
     int _changeCount;
     int _lastHeld = -1;
 
     public AttemptFrames()
     {
-        _times.Add(ArrayPool<float>.Shared.Rent(TimesPerChunk));
+        for (int i = 0; i < TimeChunksUpFront; i++) _times.Add(ArrayPool<float>.Shared.Rent(TimesPerChunk));
         for (int i = 0; i < ChangeChunksUpFront; i++) _changes.Add(ArrayPool<Change>.Shared.Rent(ChangesPerChunk));
     }
 

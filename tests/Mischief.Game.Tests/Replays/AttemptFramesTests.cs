@@ -82,6 +82,7 @@ public sealed class AttemptFramesTests
         Keep(kept, 2); // each key set is copied once, the first time it is held
         long before = GC.GetAllocatedBytesForCurrentThread();
         Keep(kept, AttemptFrames.ChangeChunksUpFront * AttemptFrames.ChangesPerChunk - 2);
+        while (kept.Count < AttemptFrames.TimeChunksUpFront * AttemptFrames.TimesPerChunk) kept.Add(b, 1f / 60f); // held still
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
