@@ -35,7 +35,8 @@ public sealed class EndlessChase
         _clock = GamePlayHandler.instance?.Timer?.GetComponent<TimerScript>();
     }
 
-    /// <summary>A decoy for each maid and Grimbo of the level in <paramref name="world"/>: turned
+    /// <summary>A decoy for each maid and Grimbo of the level in <paramref name="world"/> (a level
+    /// without either only has its clock held): turned
     /// back outside [<paramref name="minX"/>, <paramref name="maxX"/>] and every
     /// <paramref name="turnFrames"/> frames, on z = <paramref name="laneZ"/> (else the opponent's own).</summary>
     public static EndlessChase Attach(World world, float minX = float.NegativeInfinity, float maxX = float.PositiveInfinity,
@@ -46,7 +47,6 @@ public sealed class EndlessChase
             maid.ObjectToChase = decoys.Add(world, maid.transform).transform;
         foreach (var grimbo in world.FindObjectsOfType<GrimboMovement>())
             grimbo.target = decoys.Add(world, grimbo.transform);
-        if (decoys._chases.Count == 0) throw new InvalidOperationException("The level has no maid and no Grimbo to lead.");
         decoys.Lead();
         return decoys;
     }

@@ -8,7 +8,8 @@ namespace Mischief.Bench.Gameplay;
 /// One simulated frame of level 1 in the real "GamePlay" scene, headless, with the maid
 /// chasing. She chases a decoy kept four metres ahead of her along the hall, so the chase (her
 /// re-targeting, the agent, physics, the cat, the UI and the tweens) runs for as long as the
-/// benchmark does without ever ending in a catch. Goal: at least 2,000 frames per second.
+/// benchmark does without ever ending in a catch, and the clock is held from running out (see
+/// <see cref="EndlessChase"/>). Goal: at least 2,000 frames per second.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelOneBenchmarks : IDisposable
