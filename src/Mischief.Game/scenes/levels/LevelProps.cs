@@ -118,13 +118,15 @@ public static class LevelProps
     }
 
     /// <summary>The two goals that hold the cat at <paramref name="waitAt"/> until the way is
-    /// clear; once clear they stay done, so the run goes on even as the maid turns back.</summary>
+    /// clear. Whoever follows the plan moves past them once and does not come back, so the run goes
+    /// on even as the maid turns back; the goals themselves keep no memory, since the hints follow
+    /// the same plan while a player wanders, and a gap or a chase seen then is long over when the
+    /// autopilot takes the cat.</summary>
     public static (PlanGoal Wait, PlanGoal Gone) WaitForGap(Vector3 waitAt, Func<bool> clear, Func<bool> done)
     {
-        bool started = false;
-        bool passed() => started || done() || (started = MaidClosingIn());
+        bool passed() => done() || MaidClosingIn();
         return (new GoToSpot(waitAt, 0.8f) { DoneWhen = passed },
-            new WaitFor("the maid's round to take her away", () => started = clear()) { DoneWhen = passed });
+            new WaitFor("the maid's round to take her away", clear) { DoneWhen = passed });
     }
 
     // A maid on the cat's heels makes the wait spot a trap: then the cat does its task at once.
