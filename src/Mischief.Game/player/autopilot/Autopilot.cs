@@ -16,7 +16,7 @@ namespace Mischief.Game;
 /// stretch of well before the Grimbo, or waits near the goal on floor the Grimbo is far from. Each
 /// choice holds until clearly beaten, so it never dithers between them.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed partial class Autopilot : Behaviour
 {
     /// <summary>How near a maid may come on the way before the cat swerves (her catch reach is 2).</summary>
     public float dangerRadius = 4.5f;
@@ -183,7 +183,9 @@ public sealed class Autopilot : Behaviour
         _replanIn = replanSeconds;
         _plannedTo = goal;
         _corners.Clear();
-        if (!World.Navigation.FindPath(cat, goal, _corners)) _corners.Add(goal);
+        var down = WayDown(cat);
+        if (!World.Navigation.FindPath(down ?? cat, goal, _corners)) _corners.Add(goal);
+        if (down is not null) _corners.Insert(0, cat);
         _nextCorner = _corners.Count > 1 ? 1 : 0;
     }
 
