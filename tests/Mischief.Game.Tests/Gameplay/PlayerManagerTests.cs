@@ -167,6 +167,25 @@ public sealed class PlayerManagerTests
         Assert.Equal(3, run.Game.Capture.Messages.Count(m => m == "Attack"));
     }
 
+    // The cat jumping into the shelf, or a swipe that takes the neighbour along, knocks a glass
+    // off without the swipe being aimed at it: it is down all the same, and counts.
+    [Fact]
+    public void Level_eight_counts_glasses_knocked_off_by_a_bump_and_ends_when_all_are_down()
+    {
+        using var run = InPlay(8);
+        var cat = Cat(run);
+        var glasses = run.World.FindObjectsOfType<Breakable>().Select(b => b.GetComponent<Rigidbody>()!).ToList();
+        Assert.Equal(4, glasses.Count);
+        glasses[0].velocity = new Vector3(0f, 0f, 1.5f);
+        run.Game.Seconds(1.5f);
+        Assert.Equal(3, cat.itemToSteal);
+        Assert.False(run.Handler.Outcome.IsDecided);
+        foreach (var body in glasses.Skip(1)) body.velocity = new Vector3(0f, 0f, -1.5f);
+        run.Game.Until(() => run.Handler.Outcome.IsDecided, 5f);
+        Assert.Equal(0, cat.itemToSteal);
+        Assert.Equal(LevelEnd.Completed, run.Handler.Outcome.Result);
+    }
+
     [Fact]
     public void A_knock_pushes_the_item_along_the_cats_facing()
     {
