@@ -6,7 +6,7 @@ namespace Mischief.Game.Tests.Gameplay;
 [Collection(GameStaticsCollection.Name)]
 public sealed class HarshHandOverTests
 {
-    public static TheoryData<int> Levels => new() { 5, 6, 7, 8, 18 };
+    public static TheoryData<int> Levels => new() { 5, 6, 7, 8, 9, 18 };
 
     [Theory]
     [MemberData(nameof(Levels))]
