@@ -98,6 +98,31 @@ public sealed class PlayerManagerTests
         Assert.Equal(2, cat.Check);
     }
 
+    // Level 8's glasses stand close, so the cat is often in two zones at once: stepping out of
+    // one kept flicking the button off and on, and a press in that frame was lost.
+    [Fact]
+    public void Leaving_one_of_two_item_zones_keeps_the_grab_button_for_the_other_until_both_are_left()
+    {
+        using var run = InPlay(8);
+        var first = ZoneAtCat(run, "itemstoGrab", "FirstGlass");
+        var second = ZoneAtCat(run, "itemstoGrab", "SecondGlass");
+        run.Game.Frames(3);
+        var cat = Cat(run);
+        var centre = Button(run, "GrabButton").GetComponent<RectTransform>()!.GetScreenCenter();
+        run.World.Input.InjectHeld(new InputFrame().WithPointer(centre, primaryHeld: true));
+        Leave(run, first);
+        run.World.Input.InjectHeld(new InputFrame().WithPointer(centre, primaryHeld: false));
+        run.Game.Frames(2);
+        run.ReleaseInput();
+        Assert.True(Button(run, "GrabButton").activeSelf);
+        Assert.True(cat.grabItem);
+        Assert.Same(second, cat.GrabObj);
+        Assert.Contains("Attack", run.Game.Capture.Messages);
+        Leave(run, second);
+        Assert.False(Button(run, "GrabButton").activeSelf);
+        Assert.False(cat.grabItem);
+    }
+
     [Fact]
     public void An_item_whose_grab_flag_is_down_is_only_noticed()
     {
