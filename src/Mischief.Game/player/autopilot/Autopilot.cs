@@ -262,21 +262,23 @@ public sealed partial class Autopilot : Behaviour
         if (keptScore > float.NegativeInfinity) return _hold;
         // Nowhere out of her sight near by (her round fills the place): wait here while it is safe.
         if (calm) return null;
-        return Dodge(maid, grid, cat, speed, stay);
+        return Dodge(maid, grid, cat, speed, stay, seen);
     }
 
     // No refuge to run to (she has the cat in a room): step whichever way keeps her furthest off
     // for the next moments, round the furniture, until a way past her opens.
-    Vector3? Dodge(EnemyScript maid, NavGrid grid, Vector3 cat, float speed, float stay)
+    // Seen, the cat never just stands in its corner waiting for her: it takes the best step there is.
+    Vector3? Dodge(EnemyScript maid, NavGrid grid, Vector3 cat, float speed, float stay, bool seen)
     {
         var barred = Barred(grid);
         Vector3? best = null;
-        float bestRoom = stay + 0.2f;
+        float bestRoom = seen ? float.NegativeInfinity : stay + 0.2f;
+        var floor = WayDown(cat) ?? cat;
         for (int i = 0; i < 16; i++)
         {
             float angle = i * MathF.Tau / 16f;
-            var point = cat + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 2f;
-            if (!Open(grid, barred, cat, point)) continue;
+            var point = floor + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 2f;
+            if (!Open(grid, barred, floor, point)) continue;
             _trial.Clear();
             _trial.Add(cat);
             _trial.Add(point);
