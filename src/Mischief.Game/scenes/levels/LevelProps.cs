@@ -16,7 +16,7 @@ public static class LevelProps
     public static readonly Vector3 BedroomWait = new(11.3f, 0f, 6.8f);
     /// <summary>Right in the kitchen's corner by the fridge, beyond the maid's sight from the hall
     /// and the living-room door; only there, so it is walked to closely.</summary>
-    public static readonly Vector3 KitchenFarCorner = new(-10.85f, 0f, 7.6f);
+    public static readonly Vector3 KitchenFarCorner = new(-10.6f, 0f, 7.3f);
 
     /// <summary>The cat's interactions, where a module hooks the props its buttons change.</summary>
     public static PlayerManager Interactions(LevelContext level) => level.Cat.Root.GetComponent<PlayerManager>()!;
