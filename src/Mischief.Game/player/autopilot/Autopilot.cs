@@ -11,7 +11,9 @@ namespace Mischief.Game;
 /// way it plays the maid forward (<see cref="MaidForecast"/>): it goes only if she cannot come
 /// within reach on the way. Otherwise it waits out of her sight from her round, or runs to the
 /// floor furthest from her by her ways that it reaches well before her (<see cref="FloorDistances"/>),
-/// or, cornered, steps whichever way keeps her off, until its moment comes. A Grimbo, which comes
+/// or, cornered, steps whichever way keeps her off (once she has seen it, the best step there is,
+/// never standing for her), until its moment comes. Up on furniture it first gets down onto floor
+/// on its own side of the wall (<c>WayDown</c>). A Grimbo, which comes
 /// for the cat wherever it is, is not waited out but outrun: the cat takes a way it reaches every
 /// stretch of well before the Grimbo, or waits near the goal on floor the Grimbo is far from. Each
 /// choice holds until clearly beaten, so it never dithers between them.
