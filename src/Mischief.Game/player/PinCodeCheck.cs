@@ -148,7 +148,8 @@ public sealed class PinCodeCheck : Behaviour
             level.ContinueCompletion();
             return;
         }
-        if (Door.GetComponent<DoorOpener>() is { } opener) opener.isdoorOpen = true;
+        // The opener sits on the leaf, below the hinge: marked open, no Grimbo swings it again.
+        if (Door.GetComponentInChildren<DoorOpener>(true) is { } opener) opener.isdoorOpen = true;
         foreach (var solid in Door.GetComponentsInChildren<Collider>()) solid.enabled = false;
         Door.transform.TweenRotation(DoorOpenAngles, DoorSwingSeconds).OnComplete(() => GamePlayHandler.instance?.ContinueCompletion());
     }
