@@ -30,6 +30,9 @@ public sealed class SceneRenderer : IDisposable
     /// replays them through a bare loop).</summary>
     public List<RecordedDraw>? Recording { get; set; }
 
+    /// <summary>The view of the last frame drawn through a camera, in library form, with its clip planes.</summary>
+    public (Camera3D Camera, float Near, float Far) LastView { get; private set; }
+
     /// <summary>Inside BeginDrawing, before the UI.</summary>
     public void Draw(World world)
     {
@@ -53,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
         var rayCamera = RaySpace.Camera(camera);
         var cameraPosition = camera.transform.position;
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        LastView = (rayCamera, camera.nearClipPlane, camera.farClipPlane);
         BeginMode3D(rayCamera);
         _lit.SetScene(settings, rayCamera.Position);
 
