@@ -37,14 +37,15 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         var settings = world.RenderSettings;
-        ClearBackground(RaySpace.Color(settings.clearColor));
         LastDrawCount = 0;
         var camera = world.ActiveCamera;
         if (camera is null)
         {
+            ClearBackground(RaySpace.Color(settings.clearColor));
             _meshes.EndFrame();
             return;
         }
+        ClearForView(settings);
         if (_shadows is null || _groundFor is null || _groundFor.World != world)
         {
             _groundFor = new GroundProbe(world);
@@ -86,6 +87,21 @@ public sealed class SceneRenderer : IDisposable
         _particles.Draw(rayCamera, frustum, _dot);
         EndMode3D();
         _meshes.EndFrame();
+    }
+
+    // The sky dome covers every pixel nothing else does, so under a sky only depth is cleared:
+    // a software renderer would otherwise fill the whole multisampled colour buffer for nothing.
+    static void ClearForView(RenderSettings settings)
+    {
+        if (!settings.drawSky)
+        {
+            ClearBackground(RaySpace.Color(settings.clearColor));
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     void DrawTransparent()
