@@ -59,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         LastView = (rayCamera, camera.nearClipPlane, camera.farClipPlane);
         BeginMode3D(rayCamera);
-        _lit.SetScene(settings, rayCamera.Position);
+        _lit.SetScene(settings, rayCamera.FovY, aspect);
 
         // The world keeps what may be drawn as objects come and go: no scene walk per frame.
         var renderers = world.DrawLists.Renderers;
