@@ -5,6 +5,9 @@ using Mischief.Game;
 
 namespace Mischief.Desktop.Tests.Bench;
 
+// Building levels uses the game's process-wide singletons: alone, not beside other tests that do.
+[CollectionDefinition(nameof(DensestLevelTests), DisableParallelization = true)]
+[Collection(nameof(DensestLevelTests))]
 public sealed class DensestLevelTests
 {
     // The frame-time benchmark is only worth its figure on the level that draws the most: when
