@@ -7,7 +7,7 @@ namespace Mischief.Game;
 /// <summary>
 /// The code pad by the study door. Standing in its volume and facing it (a yaw strictly between
 /// 0 and 10 degrees) shows the pad button; the panel takes digits from its keys or the keyboard.
-/// The right code hides the panel, swings the door open over 3 seconds and ends the level with its
+/// The panel opens on an empty label. The right code hides the panel, swings the door open over 3 seconds and ends the level with its
 /// end shot; it does so once. A wrong code, or none, reads "CodeError" until the next digit.
 /// </summary>
 public sealed class PinCodeCheck : Behaviour
@@ -87,8 +87,9 @@ public sealed class PinCodeCheck : Behaviour
             if (c is >= '0' and <= '9') SetCode(c - '0');
             else if (c == '\b') Backspace();
             else if (c is '\n' or '\r' && World.UI.Selected is null) OKbtn();
-        // Closed after this frame's updates, so the same Esc does not also open the pause panel.
-        if (Input.GetKeyDown(KeyCode.Escape)) Invoke(ClosePinPanel, 0f);
+        // Closed after this frame's updates, so the same Esc does not also open the pause panel;
+        // the pad's B goes back as in every menu.
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown("Cancel")) Invoke(ClosePinPanel, 0f);
     }
 
     public void OpenPinPanel()
@@ -96,6 +97,9 @@ public sealed class PinCodeCheck : Behaviour
         if (_opened || OutOfPlay) return;
         GamePlayHandler.instance?.SetControlsShown(false);
         HideButtons();
+        // Each visit starts on an empty label: digits left from a visit cut short would run into
+        // the code typed now and make it wrong.
+        if (Alive(Code)) Code.text = "";
         if (Alive(PinCodePanel)) PinCodePanel.SetActive(true);
     }
 
@@ -144,7 +148,8 @@ public sealed class PinCodeCheck : Behaviour
             level.ContinueCompletion();
             return;
         }
-        if (Door.GetComponent<DoorOpener>() is { } opener) opener.isdoorOpen = true;
+        // The opener sits on the leaf, below the hinge: marked open, no Grimbo swings it again.
+        if (Door.GetComponentInChildren<DoorOpener>(true) is { } opener) opener.isdoorOpen = true;
         foreach (var solid in Door.GetComponentsInChildren<Collider>()) solid.enabled = false;
         Door.transform.TweenRotation(DoorOpenAngles, DoorSwingSeconds).OnComplete(() => GamePlayHandler.instance?.ContinueCompletion());
     }
