@@ -39,11 +39,12 @@ public sealed unsafe class FontRaster
             if (glyphs is null) return null;
             Rectangle* recs = null;
             var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-            // Each glyph keeps its own image cut from the atlas, as loaded fonts do.
+            // Text is drawn from the atlas alone, so the glyphs' own bitmaps are not kept (UiFont
+            // drops them from fonts the library loads, too).
             for (int i = 0; i < codepoints.Length; i++)
             {
                 UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+                glyphs[i].Image = default;
             }
             // The mipmaps are made here too: the software renderer makes them slowly on the
             // window's thread (over 100 ms for this atlas); uploaded with the image they cost nothing there.
