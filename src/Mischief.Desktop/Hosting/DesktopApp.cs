@@ -29,9 +29,10 @@ public sealed class DesktopApp : IDisposable
         _logFile = new FileLogSink(Paths.StateDirectory);
         Log.AddSink(_logFile);
         // The console stays quiet: a start line, then only warnings and errors unless --verbose.
-        // The game's own chatter ("Write Text", saved data…) goes to the log file alone.
+        // The game's own chatter ("Write Text", saved data…) and its build diagnostics go to the
+        // log file alone.
         Console.WriteLine($"Mischief started; the log is {_logFile.FilePath}");
-        Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning });
+        Log.AddSink(new PlayerConsole(options.Verbose));
         ConfigFile = options.ConfigFile ?? Path.Combine(AppContext.BaseDirectory, "config", "game.json");
         Settings = GameSettings.Load(ConfigFile, Paths.DataDirectory, Log);
         _plan = new FramePlan(options, Log);
@@ -87,7 +88,7 @@ public sealed class DesktopApp : IDisposable
     /// for (the benchmark passes its own, with its default level filled in).</summary>
     public static void StartGame(EngineHost host, ProgramOptions options)
     {
-        GameClips.PrepareInBackground();
+        Game.Content.GameContent.PrepareInBackground(); // begun in Main already; here for other callers
         if (options.Level is int level) GameEntry.StartLevel(host, level, options.Autoplay);
         else host.Start();
     }
@@ -120,7 +121,9 @@ public sealed class DesktopApp : IDisposable
         var config = WindowConfig;
         var remembered = WindowState.TryLoad(Paths.WindowStateFile);
         using var window = new GameWindow(config, remembered, _options.Size, _options.Fullscreen, Paths.WindowStateFile);
+        StartupClock.WindowOpened();
         using var loop = new WindowLoop(this, window, _options);
+        StartupClock.GameStarted();
         loop.Run(_plan);
     }
 
