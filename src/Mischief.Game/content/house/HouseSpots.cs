@@ -34,6 +34,7 @@ public static class HouseSpots
         ("GrimboStart.Entrance", V(0f, -4f)),
         ("GrimboStart.Garden", V(-2f, 20f)),
         ("GrimboStart.GardenFar", V(-13.5f, 22f)),
+        ("GrimboStart.GardenEast", V(14.8f, 25f)),
         ("GrimboStart.Study", V(11f, -5.6f)),
         ("BullStart", V(9f, 19f)),
         // Zone spots (where the cat stands to act) that differ from the prop's own position.

@@ -67,6 +67,9 @@ public sealed class Autopilot : Behaviour
     readonly FloorDistances _fromChaser = new();
     readonly FloorDistances _toGoal = new();
     Vector3? _refuge;
+    readonly SecondWayOut _secondWayOut = new();
+    readonly List<(int Cell, float Score)> _picks = new();
+    readonly List<Vector3> _tried = new();
     // The way in hand was laid out to outrun the Grimbo: the close-quarters dodge leaves it be.
     bool _outrunsChaser;
     bool[]? _barred;
@@ -303,7 +306,7 @@ public sealed class Autopilot : Behaviour
         }
         float ratio = GrimboMovement.RunSpeed / (level.Player!.GetComponent<CatMovementController>()?.speed ?? 6f);
         var him = chaser.transform.position;
-        _fromChaser.From(grid, him, 80f);
+        _fromChaser.From(grid, him, 150f);
         bool Won(Vector3 point, float catWalk, float reach) =>
             _fromChaser.At(point) - ratio * catWalk >= reach && Flat(point - him).Length() >= GrimboMovement.CaptureDistance + 0.3f;
 
@@ -329,19 +332,8 @@ public sealed class Autopilot : Behaviour
             _outrunsChaser = true;
             return;
         }
-        _toGoal.From(grid, goal, 80f, Barred(grid));
-        float kept = float.NegativeInfinity;
-        // A refuge the Grimbo has come near is given up.
-        if (_refuge is { } r && grid.TryCell(r, out int rx, out int rz) && _fromChaser.At(r) >= want + 1f)
-            kept = Keeps(rz * grid.Width + rx, ratio);
-        int best = -1;
-        float bestScore = kept + 1.5f;
-        for (int cell = 0; cell < grid.CellCount; cell++)
-        {
-            float score = Keeps(cell, ratio);
-            if (score > bestScore) (best, bestScore) = (cell, score);
-        }
-        if (best >= 0) _refuge = grid.CellCentre(best % grid.Width, best / grid.Width);
+        _toGoal.From(grid, goal, 120f, Barred(grid));
+        _refuge = ChooseRefuge(grid, ratio, want);
         if (_refuge is not { } refuge || !grid.TryCell(refuge, out int fx, out int fz) || float.IsPositiveInfinity(_fromCat.At(fz * grid.Width + fx)))
         {
             _refuge = null;
@@ -351,13 +343,56 @@ public sealed class Autopilot : Behaviour
         _outrunsChaser = true;
     }
 
+    // Where to wait for the Grimbo to come off the way: the best floor near the goal, if the cat
+    // can get round the Grimbo from there once it comes; else the best floor anywhere that has
+    // such a second way out (a way round the house); else, cornered, the best near the goal. A
+    // refuge is kept until one clearly better turns up, or the Grimbo has come near it.
+    Vector3? ChooseRefuge(NavGrid grid, float ratio, float want)
+    {
+        var barred = Barred(grid);
+        bool Open(int cell) => _secondWayOut.Has(grid, _fromChaser, barred, cell);
+        float kept = float.NegativeInfinity;
+        if (_refuge is { } r && grid.TryCell(r, out int rx, out int rz) && _fromChaser.At(r) >= want + 1f && Open(rz * grid.Width + rx))
+            kept = Keeps(rz * grid.Width + rx, ratio, nearGoal: false);
+        _picks.Clear();
+        for (int cell = 0; cell < grid.CellCount; cell++)
+        {
+            float score = Keeps(cell, ratio, nearGoal: false);
+            if (score > float.NegativeInfinity) _picks.Add((cell, score));
+        }
+        _picks.Sort(static (a, b) => b.Score.CompareTo(a.Score));
+        // Near the goal first, then anywhere; a few places, a couple of metres apart, each.
+        foreach (bool nearGoal in new[] { true, false })
+        {
+            _tried.Clear();
+            foreach (var (cell, score) in _picks)
+            {
+                if (score <= kept + 1.5f || _tried.Count >= 8) break;
+                if (nearGoal && _toGoal.At(cell) > refugeFromGoal) continue;
+                var point = grid.CellCentre(cell % grid.Width, cell / grid.Width);
+                if (_tried.Exists(t => Flat(t - point).Length() < 2f)) continue;
+                _tried.Add(point);
+                if (Open(cell)) return point;
+            }
+        }
+        if (kept > float.NegativeInfinity) return _refuge;
+        int best = -1;
+        float bestScore = float.NegativeInfinity;
+        for (int cell = 0; cell < grid.CellCount; cell++)
+        {
+            float score = Keeps(cell, ratio);
+            if (score > bestScore) (best, bestScore) = (cell, score);
+        }
+        return best >= 0 ? grid.CellCentre(best % grid.Width, best / grid.Width) : _refuge;
+    }
+
     // How good a cell is to wait on for the way to the goal to clear: the Grimbo far off, and the
     // goal between them rather than behind it (a dead end far from the goal is a trap).
-    float Keeps(int cell, float ratio)
+    float Keeps(int cell, float ratio, bool nearGoal = true)
     {
         float byCat = _fromCat.At(cell), byHim = _fromChaser.At(cell), toGoal = _toGoal.At(cell);
         if (float.IsPositiveInfinity(byCat) || float.IsPositiveInfinity(byHim) || float.IsPositiveInfinity(toGoal)) return float.NegativeInfinity;
-        if (toGoal > refugeFromGoal) return float.NegativeInfinity;
+        if (nearGoal && toGoal > refugeFromGoal) return float.NegativeInfinity;
         return byHim - ratio * byCat - 0.5f * toGoal;
     }
 
@@ -468,7 +503,8 @@ public sealed class Autopilot : Behaviour
         if (_barred is not null && ReferenceEquals(_barredFor, grid)) return _barred;
         _barredFor = grid;
         _barred = new bool[grid.CellCount];
-        int solids = LayerMask.GetMask(0);
+        // Door leaves have a layer of their own (a Grimbo level bakes its grid through them).
+        int solids = LayerMask.GetMask(0, GamePlayDoors.DoorLayer);
         for (int z = 0; z < grid.Depth; z++)
             for (int x = 0; x < grid.Width; x++)
                 if (grid.IsWalkable(x, z))
