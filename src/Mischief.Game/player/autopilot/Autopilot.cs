@@ -43,6 +43,8 @@ public sealed class Autopilot : Behaviour
     public float holdHorizon = 3.5f;
     /// <summary>Room beyond the Grimbo's reach that the cat's way keeps, counted as it runs.</summary>
     public float chaserMargin = 0.6f;
+    /// <summary>How long the cat stays at a goal (a code to type, a button to press) before it is done.</summary>
+    public float goalHoldSeconds = 1f;
     /// <summary>How far from the goal the cat waits for the Grimbo to come off its way.</summary>
     public float refugeFromGoal = 8f;
 
@@ -157,6 +159,12 @@ public sealed class Autopilot : Behaviour
         {
             Plan(cat, goal);
             Judge(level, cat);
+            // No waiting for the maid's moment with the Grimbo on its way: it comes wherever the cat is.
+            if (!_going && ChaserComing(cat))
+            {
+                _going = true;
+                _hold = null;
+            }
             if (_going) RouteRoundChaser(level, cat, goal);
             else _outrunsChaser = false;
         }
@@ -314,7 +322,7 @@ public sealed class Autopilot : Behaviour
         _ahead.Clear();
         _ahead.Add(cat);
         for (int i = _nextCorner; i < _corners.Count; i++) _ahead.Add(_corners[i]);
-        if (WayWon(_ahead, want, Won))
+        if (WayWon(_ahead, want, Won) && ClearOfReach(grid, _ahead, ratio))
         {
             _refuge = null;
             _outrunsChaser = true;
@@ -325,10 +333,10 @@ public sealed class Autopilot : Behaviour
         float reach = MathF.Min(want, float.IsPositiveInfinity(start) ? want : start - 0.3f);
         _fromCat.From(grid, cat, 80f, Barred(grid), null,
             (cell, walk) => Won(grid.CellCentre(cell % grid.Width, cell / grid.Width), walk, reach));
-        if (NearestReached(grid, goal) is int near)
+        if (NearestReached(grid, goal) is int near && WayTo(grid, near, cat) is var nearWay && ClearOfReach(grid, nearWay, ratio))
         {
             _refuge = null;
-            UseWay(WayTo(grid, near, cat), goal);
+            UseWay(nearWay, goal);
             _outrunsChaser = true;
             return;
         }
@@ -424,6 +432,42 @@ public sealed class Autopilot : Behaviour
         _nextCorner = _corners.Count > 1 ? 1 : 0;
     }
 
+    // The Grimbo freezes the cat from 3 metres through walls, too: each point of the way must be
+    // reached well before the Grimbo could walk within that of it, and the goal held a moment
+    // after (a code typed, a button pressed).
+    bool ClearOfReach(NavGrid grid, List<Vector3> way, float ratio)
+    {
+        float walked = 0f;
+        for (int i = 1; i < way.Count; i++)
+        {
+            var leg = Flat(way[i] - way[i - 1]);
+            int steps = Math.Max(1, (int)(leg.Length() / 1f));
+            for (int k = 1; k <= steps; k++)
+            {
+                float walk = walked + leg.Length() * k / steps;
+                float hold = i == way.Count - 1 && k == steps ? GrimboMovement.RunSpeed * goalHoldSeconds : 0f;
+                if (ChaserReach(grid, way[i - 1] + leg * (k / (float)steps)) - ratio * walk - hold < chaserMargin) return false;
+            }
+            walked += leg.Length();
+        }
+        return true;
+    }
+
+    // How far the Grimbo walks before the point is within its reach.
+    float ChaserReach(NavGrid grid, Vector3 point)
+    {
+        if (!grid.TryCell(point, out int cx, out int cz)) return float.PositiveInfinity;
+        int reach = (int)(GrimboMovement.CaptureDistance / grid.CellSize);
+        float nearest = float.PositiveInfinity;
+        for (int dz = -reach; dz <= reach; dz++)
+            for (int dx = -reach; dx <= reach; dx++)
+            {
+                if (dx * dx + dz * dz > reach * reach) continue;
+                nearest = MathF.Min(nearest, _fromChaser.At((cz + dz) * grid.Width + cx + dx));
+            }
+        return nearest;
+    }
+
     static bool WayWon(List<Vector3> way, float reach, Func<Vector3, float, float, bool> won)
     {
         float walked = 0f;
@@ -437,6 +481,16 @@ public sealed class Autopilot : Behaviour
             walked += leg.Length();
         }
         return true;
+    }
+
+    /// <summary>How near (by its walk to within reach of the cat) the Grimbo may come while the cat waits for the maid.</summary>
+    public float chaserWaitDistance = 15f;
+
+    bool ChaserComing(Vector3 cat)
+    {
+        if (Chaser() is not { } chaser || World.Navigation.Grid is not { } grid) return false;
+        _fromChaser.From(grid, chaser.transform.position, 150f);
+        return ChaserReach(grid, cat) < chaserWaitDistance;
     }
 
     GrimboMovement? Chaser()
