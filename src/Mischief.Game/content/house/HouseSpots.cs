@@ -14,6 +14,7 @@ public static class HouseSpots
     {
         ("CatStart.Living", V(-5.5f, -3.5f)),
         ("CatStart.Hall", V(-3f, 0.5f)),
+        ("CatStart.HallEast", V(9.5f, 0.5f)),
         ("CatStart.Kitchen", V(-9.5f, 3f)),
         ("CatStart.Utility", V(-1.4f, 4f)),
         ("CatStart.Bathroom", V(1f, 4f)),
