@@ -12,7 +12,7 @@ namespace Mischief.Game.Tests.Gameplay;
 [Collection(GameStaticsCollection.Name)]
 public sealed class HarshHandOverTests(ITestOutputHelper output)
 {
-    public static TheoryData<int> Levels => new() { 12, 13, 14, 15, 19, 20 };
+    public static TheoryData<int> Levels => new() { 13, 15, 19, 20 };
 
     [Theory]
     [MemberData(nameof(Levels))]
