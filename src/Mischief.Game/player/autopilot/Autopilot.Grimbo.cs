@@ -38,9 +38,18 @@ public sealed partial class Autopilot
         _ahead.Clear();
         _ahead.Add(cat);
         for (int i = _nextCorner; i < _corners.Count; i++) _ahead.Add(_corners[i]);
-        if (WayWon(_ahead, want, Won) && ClearOfReach(grid, _ahead, ratio))
+        var ahead = _ahead;
+        // The grid goes through doors for the Grimbo: a way that runs into a door leaf (one standing
+        // open stops a cat that runs into it) is walked round it, by the cat's own distances.
+        if (CrossesBarred(grid, _ahead))
+        {
+            _fromCat.From(grid, cat, 80f, Barred(grid));
+            if (NearestReached(grid, goal) is int reached) ahead = WayTo(grid, reached, cat);
+        }
+        if (WayWon(ahead, want, Won) && ClearOfReach(grid, ahead, ratio, goalHoldSeconds))
         {
             _refuge = null;
+            if (!ReferenceEquals(ahead, _ahead)) UseWay(ahead, goal);
             _outrunsChaser = true;
             return;
         }
@@ -49,7 +58,7 @@ public sealed partial class Autopilot
         float reach = MathF.Min(want, float.IsPositiveInfinity(start) ? want : start - 0.3f);
         _fromCat.From(grid, cat, 80f, Barred(grid), null,
             (cell, walk) => Won(grid.CellCentre(cell % grid.Width, cell / grid.Width), walk, reach));
-        if (NearestReached(grid, goal) is int near && WayTo(grid, near, cat) is var nearWay && ClearOfReach(grid, nearWay, ratio))
+        if (NearestReached(grid, goal) is int near && WayTo(grid, near, cat) is var nearWay && ClearOfReach(grid, nearWay, ratio, goalHoldSeconds))
         {
             _refuge = null;
             UseWay(nearWay, goal);
@@ -57,7 +66,7 @@ public sealed partial class Autopilot
             return;
         }
         _toGoal.From(grid, goal, 120f, Barred(grid));
-        _refuge = ChooseRefuge(grid, ratio, want);
+        _refuge = ChooseRefuge(grid, cat, ratio, want);
         if (_refuge is not { } refuge || !grid.TryCell(refuge, out int fx, out int fz) || float.IsPositiveInfinity(_fromCat.At(fz * grid.Width + fx)))
         {
             _refuge = null;
@@ -71,7 +80,7 @@ public sealed partial class Autopilot
     // can get round the Grimbo from there once it comes; else the best floor anywhere that has
     // such a second way out (a way round the house); else, cornered, the best near the goal. A
     // refuge is kept until one clearly better turns up, or the Grimbo has come near it.
-    Vector3? ChooseRefuge(NavGrid grid, float ratio, float want)
+    Vector3? ChooseRefuge(NavGrid grid, Vector3 cat, float ratio, float want)
     {
         var barred = Barred(grid);
         bool Open(int cell) => _secondWayOut.Has(grid, _fromChaser, barred, cell);
@@ -96,7 +105,7 @@ public sealed partial class Autopilot
                 var point = grid.CellCentre(cell % grid.Width, cell / grid.Width);
                 if (_tried.Exists(t => Flat(t - point).Length() < 2f)) continue;
                 _tried.Add(point);
-                if (Open(cell)) return point;
+                if (Open(cell) && ClearOfReach(grid, WayTo(grid, cell, cat), ratio, holdAtEnd: 0f)) return point;
             }
         }
         if (kept > float.NegativeInfinity) return _refuge;
@@ -149,9 +158,9 @@ public sealed partial class Autopilot
     }
 
     // The Grimbo freezes the cat from 3 metres through walls, too: each point of the way must be
-    // reached well before the Grimbo could walk within that of it, and the goal held a moment
-    // after (a code typed, a button pressed).
-    bool ClearOfReach(NavGrid grid, List<Vector3> way, float ratio)
+    // reached well before the Grimbo could walk within that of it, and the end of it held a
+    // moment after (at a goal: a code typed, a button pressed).
+    bool ClearOfReach(NavGrid grid, List<Vector3> way, float ratio, float holdAtEnd)
     {
         float walked = 0f;
         for (int i = 1; i < way.Count; i++)
@@ -161,12 +170,25 @@ public sealed partial class Autopilot
             for (int k = 1; k <= steps; k++)
             {
                 float walk = walked + leg.Length() * k / steps;
-                float hold = i == way.Count - 1 && k == steps ? GrimboMovement.RunSpeed * goalHoldSeconds : 0f;
+                float hold = i == way.Count - 1 && k == steps ? GrimboMovement.RunSpeed * holdAtEnd : 0f;
                 if (ChaserReach(grid, way[i - 1] + leg * (k / (float)steps)) - ratio * walk - hold < chaserMargin) return false;
             }
             walked += leg.Length();
         }
         return true;
+    }
+
+    bool CrossesBarred(NavGrid grid, List<Vector3> way)
+    {
+        var barred = Barred(grid);
+        for (int i = 1; i < way.Count; i++)
+        {
+            var leg = Flat(way[i] - way[i - 1]);
+            int steps = Math.Max(1, (int)(leg.Length() / (grid.CellSize * 0.5f)));
+            for (int k = 0; k <= steps; k++)
+                if (grid.TryCell(way[i - 1] + leg * (k / (float)steps), out int x, out int z) && barred[z * grid.Width + x]) return true;
+        }
+        return false;
     }
 
     // How far the Grimbo walks before the point is within its reach.
