@@ -7,7 +7,7 @@ namespace Mischief.Game;
 /// <summary>
 /// The code pad by the study door. Standing in its volume and facing it (a yaw strictly between
 /// 0 and 10 degrees) shows the pad button; the panel takes digits from its keys or the keyboard.
-/// The right code hides the panel, swings the door open over 3 seconds and ends the level with its
+/// The panel opens on an empty label. The right code hides the panel, swings the door open over 3 seconds and ends the level with its
 /// end shot; it does so once. A wrong code, or none, reads "CodeError" until the next digit.
 /// </summary>
 public sealed class PinCodeCheck : Behaviour
@@ -96,6 +96,9 @@ public sealed class PinCodeCheck : Behaviour
         if (_opened || OutOfPlay) return;
         GamePlayHandler.instance?.SetControlsShown(false);
         HideButtons();
+        // Each visit starts on an empty label: digits left from a visit cut short would run into
+        // the code typed now and make it wrong.
+        if (Alive(Code)) Code.text = "";
         if (Alive(PinCodePanel)) PinCodePanel.SetActive(true);
     }
 

@@ -4,8 +4,8 @@ using Mischief.Game.Tests.Gameplay;
 
 namespace Mischief.Game.Tests.Levels;
 
-/// <summary>Recorded attempts to break the study door's code pad: caught with its panel up, and
-/// the code typed once the clock has run out.</summary>
+/// <summary>Recorded attempts to break the study door's code pad: caught with its panel up, the
+/// code typed once the clock has run out, and a visit cut short mid-code.</summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class CodePadHostileTests
 {
@@ -53,5 +53,17 @@ public sealed class CodePadHostileTests
         Assert.NotEqual(LevelEnd.Completed, run.Handler.Outcome.Result);
         Assert.False(pad.PinCodePanel!.activeInHierarchy);
         Assert.Equal(0, run.Data.TotalScores);
+    }
+
+    [Fact]
+    public void Digits_left_from_a_visit_cut_short_do_not_spoil_the_code_typed_on_the_next()
+    {
+        using var run = new LevelRun(12);
+        Play(run, "level12-code-half-typed-then-again.input");
+        run.Game.Seconds(1f);
+        var pad = run.World.FindObjectOfType<PinCodeCheck>()!;
+        Assert.NotEqual(PinCodeCheck.ErrorText, pad.Code!.text);
+        Assert.True(pad.Opened, $"the right code typed on the second visit read \"{pad.Code.text}\"");
+        Assert.Equal(LevelEnd.Completed, run.Handler.Outcome.Result);
     }
 }

@@ -59,9 +59,20 @@ public static class HouseBuilder
         layout.AddProp("Clown.Toy", layout.Prop("Clown").transform.Find("Toy")!.gameObject);
         layout.AddProp("PowerBox.Lever", layout.Prop("PowerBox").transform.Find("Lever")!.gameObject);
         layout.AddProp("PowerBox.Door", layout.Prop("PowerBox").transform.Find("Door")!.gameObject);
+        ShedCap(world, layout.Prop("Shed"));
         var shedDoor = layout.Prop("Shed").transform.Find("Door")!;
         shedDoor.localRotation = Rotations.Euler(0, -100f, 0); // swung open: the kittens' cages are inside
         layout.AddProp("Shed.Door", shedDoor.gameObject);
+    }
+
+    // The shed's roof is only a picture: an invisible cap from its walls' top up past any jump, as
+    // over the house's walls, so a cat can neither leap in through the roof nor out of the shed.
+    static void ShedCap(World world, GameObject shed)
+    {
+        var cap = ModelParts.Pivot(world, "Cap", shed.transform, Vector3.Zero);
+        cap.layer = HouseLayers.Blocker;
+        float bottom = Props.ShedWallHeight, height = HouseLayers.CapTop - bottom;
+        HouseColliders.AddBlocker(cap, new Vector3(0f, bottom + height / 2f, 0f), new Vector3(Props.ShedWidth + 0.4f, height, Props.ShedDepth + 0.3f));
     }
 
     static void Spots(HouseLayout layout)

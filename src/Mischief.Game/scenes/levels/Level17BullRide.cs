@@ -6,7 +6,8 @@ namespace Mischief.Game;
 
 /// <summary>
 /// Level 17's scene: the bull in the garden paddock with the cat on its back, its health bar on
-/// screen and a sprint button among the controls; the paddock's fences are its hurdles.
+/// screen and a sprint button among the controls; the paddock's fences are its hurdles. The
+/// house's back door is shut for the ride.
 /// </summary>
 public static class Level17BullRide
 {
@@ -26,6 +27,8 @@ public static class Level17BullRide
         var health = HealthBar(level);
         var bull = Bull(level, health);
         Apples(level);
+        // The paddock's gate lets the bull out into the garden, but not on into the house.
+        if (level.Prop("BackDoor") is { } backDoor) backDoor.transform.localRotation = Quaternion.Identity;
         var rider = cat.Root.AddComponent<BullRider>();
         rider.bull = bull;
         rider.orbit = cat.Camera.GetComponent<CatCameraController>();
