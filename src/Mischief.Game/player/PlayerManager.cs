@@ -79,12 +79,12 @@ public sealed partial class PlayerManager : Behaviour
                 break;
             case "Broom" when Level == 3:
                 Check = 3;
-                Log.Info("Broom Name  : -" + zone.name);
+                Log.Info(ZoneLine("Broom Name  : -", zone));
                 Show(BroomButton);
                 break;
             case "Bucket" when Level == 5 && !_bucketTipped:
                 Check = 5;
-                Log.Info("Bucket Name  : -" + zone.name);
+                Log.Info(ZoneLine("Bucket Name  : -", zone));
                 Show(BucketButton);
                 break;
             case "Bed" when Level == 6:
@@ -114,8 +114,22 @@ public sealed partial class PlayerManager : Behaviour
             Hide(GrabButton);
             return;
         }
-        foreach (var button in new[] { SofaButton, BroomButton, BucketButton, BedButton, WakeUpButton, FireButton, PilolowButton })
-            Hide(button);
+        ReadOnlySpan<GameObject?> buttons = [SofaButton, BroomButton, BucketButton, BedButton, WakeUpButton, FireButton, PilolowButton];
+        foreach (var button in buttons) Hide(button);
+    }
+
+    // The zone lines are logged every fixed step the cat stands in the zone: made once per zone.
+    GameObject? _linedZone;
+    string _zoneLine = "";
+
+    string ZoneLine(string prefix, GameObject zone)
+    {
+        if (!ReferenceEquals(_linedZone, zone) || !_zoneLine.StartsWith(prefix, StringComparison.Ordinal))
+        {
+            _linedZone = zone;
+            _zoneLine = prefix + zone.name;
+        }
+        return _zoneLine;
     }
 
     static void Show(GameObject? thing)
