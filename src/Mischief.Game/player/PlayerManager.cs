@@ -47,6 +47,9 @@ public sealed partial class PlayerManager : Behaviour
 
     static int Level => GameManager.instance?.LevelSelected ?? 0;
 
+    // The item zones the cat stands in now.
+    readonly HashSet<GameObject> _inItemZones = new();
+
     protected override void Start()
     {
         grabItem = false;
@@ -70,6 +73,7 @@ public sealed partial class PlayerManager : Behaviour
                     grabItem = true;
                     Show(GrabButton);
                     GrabObj = zone;
+                    _inItemZones.Add(zone);
                 }
                 break;
             case "Sofa" when Level == 4:
@@ -110,6 +114,16 @@ public sealed partial class PlayerManager : Behaviour
     {
         if (other.gameObject.CompareTag("itemstoGrab"))
         {
+            // Items stand close (level 8's glasses): leaving one's zone while still in another's
+            // keeps the button for that one, rather than flicking it off and on under a press.
+            _inItemZones.Remove(other.gameObject);
+            _inItemZones.RemoveWhere(item => !Alive(item) || !item.activeInHierarchy
+                || !Array.Exists(item.GetComponents<Collider>(), volume => volume.isTrigger && volume.enabled));
+            if (_inItemZones.Count > 0)
+            {
+                GrabObj = _inItemZones.First();
+                return;
+            }
             grabItem = false;
             Hide(GrabButton);
             return;

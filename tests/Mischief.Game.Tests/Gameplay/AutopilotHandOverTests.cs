@@ -39,6 +39,23 @@ public sealed class AutopilotHandOverTests
         Assert.True(run.World.Time.time - handedAt >= 12f, $"out in {run.World.Time.time - handedAt:0.0} s");
     }
 
+    // Tapes that left the cat where the autopilot once lost: on top of the fridge, and where the
+    // maid would corner it by the shed.
+    [Theory]
+    [InlineData(7, "level7-fridge-handover.input")]
+    [InlineData(18, "level18-cornered-handover.input")]
+    public void From_where_a_tape_leaves_the_cat_in_a_bad_spot_the_autopilot_finishes_the_level(int level, string name)
+    {
+        using var run = new LevelRun(level);
+        var tape = InputRecording.Load(ReplayTests.Recording(name));
+        run.World.Input.StartReplay(tape);
+        Autopilot.Attach(run.World);
+        run.Game.Frames(tape.Count);
+        Assert.False(run.Handler.Outcome.IsDecided, "the tape itself ended the level");
+        run.Game.Until(() => run.Handler.Outcome.IsDecided, 90f);
+        Assert.Equal(LevelEnd.Completed, run.Handler.Outcome.Result);
+    }
+
     [Fact]
     public void After_a_played_tape_the_autopilot_takes_the_cat_on_from_where_the_tape_left_it()
     {

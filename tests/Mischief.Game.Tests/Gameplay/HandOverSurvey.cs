@@ -16,11 +16,15 @@ public static class HandOverSurvey
     public sealed record Outcome(bool HandedOver, bool Completed, bool Caught, float Played, int Reversals, string Log);
 
     /// <summary>Wanders level <paramref name="level"/> for 1 to <paramref name="longestWander"/>
-    /// seconds (drawn from <paramref name="seed"/>), then lets the autopilot play it out.</summary>
-    public static Outcome WanderThenHandOver(int level, int seed, float longestWander)
+    /// seconds (drawn from <paramref name="seed"/>), then lets the autopilot play it out;
+    /// <paramref name="watch"/> sees every frame after the hand-over, and <paramref name="tape"/>,
+    /// if given, gets the player's input from the level's start (a tape for --play-input).</summary>
+    public static Outcome WanderThenHandOver(int level, int seed, float longestWander, Action<LevelRun, Autopilot>? watch = null,
+        List<InputFrame>? tape = null)
     {
         using var run = new LevelRun(level);
-        run.SkipIntro();
+        int intro = run.Game.Until(() => run.Cat.activeSelf, 20f);
+        for (int f = 0; f < intro; f++) tape?.Add(new InputFrame { FrameSeconds = GameTestWorld.FrameSeconds });
         var random = new Random(seed);
         float wander = 1f + (float)random.NextDouble() * (longestWander - 1f);
         int frames = (int)(wander * 60f);
@@ -35,6 +39,12 @@ public static class HandOverSurvey
             }
             var input = new InputFrame().WithAxis("Horizontal", stick.X).WithAxis("Vertical", stick.Y);
             if (random.NextDouble() < 0.02) input.Keys.Add(KeyCode.Space);
+            if (tape is not null)
+            {
+                var kept = new InputFrame { FrameSeconds = GameTestWorld.FrameSeconds }.WithAxis("Horizontal", stick.X).WithAxis("Vertical", stick.Y);
+                kept.Keys.UnionWith(input.Keys);
+                tape.Add(kept);
+            }
             run.World.Input.Inject(input);
             run.Game.Frames(1);
         }
@@ -54,6 +64,7 @@ public static class HandOverSurvey
         for (int f = 0; f < 90 * 60; f++)
         {
             run.Game.Frames(1);
+            watch?.Invoke(run, pilot);
             if (run.Handler.Outcome.IsDecided || (run.Maid?.PlayerCaptured ?? false) || run.Ui.WatchVideoPannel!.activeSelf) break;
             var now = pilot.Stick;
             if (now == Vector2.Zero) continue;

@@ -4,19 +4,19 @@ using Xunit.Abstractions;
 namespace Mischief.Game.Tests.Gameplay;
 
 /// <summary>
-/// The Grimbo's levels handed over the hard way: after up to ten seconds of a player wandering
-/// with the stick and jumping at random, wherever that leaves the cat (in a doorway with the
-/// Grimbo coming, cornered in a far room), the autopilot still finishes nine times in ten.
-/// HANDOVER_SEEDS=N widens the survey to N hand-overs per level (the outcomes are written out).
+/// The harsh hand-over: a player who wanders for up to ten seconds with the stick and random jumps
+/// (on to the fridge, into the glasses, into a doorway with the Grimbo coming, into a far room),
+/// then hands the cat over. The autopilot must still finish nine times in ten. HANDOVER_SEEDS=N
+/// widens the survey to N hand-overs per level (the outcomes are written out).
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class HarshHandOverTests(ITestOutputHelper output)
 {
-    public static TheoryData<int> Levels => new() { 13, 15, 19, 20 };
+    public static TheoryData<int> Levels => new() { 5, 6, 7, 8, 9, 13, 15, 18, 19, 20 };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Handed_over_after_a_random_wander_the_autopilot_finishes_nine_times_in_ten(int level)
+    public void Handed_over_after_a_long_wander_the_autopilot_finishes_nine_times_in_ten(int level)
     {
         int handOvers = int.TryParse(Environment.GetEnvironmentVariable("HANDOVER_SEEDS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 10;
         var outcomes = HandOverSurvey.Survey(level, handOvers);
