@@ -204,7 +204,7 @@ public static class LevelCatalogue
         },
         new() // level 20
         {
-            Time = 180, Start = new("CatStart.GardenFarEnd", 180f),
+            Time = 180, Start = new("CatStart.Living", 20f),
             Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power before the Grimbo gets you.",

@@ -7,8 +7,9 @@ namespace Mischief.Game;
 /// <summary>
 /// Level 19, "Steal the wand from the wizard dummy.": the cat sets out from the kitchen, along the
 /// hall and in through the study door, which stands open, to the dummy, whose freeze clouds hold
-/// a cat caught in them for a moment, and the wand at its feet; the Grimbo comes in from the far
-/// end of the garden, by the back door and down the hall after it.
+/// a cat caught in them for a moment, and the wand at its feet; the Grimbo comes from the garden's
+/// far west end, in at the back door and down the hall after it (from nearer the house it was in
+/// the study before a cat that had looked about had the wand, and had it cornered there).
 /// </summary>
 public static class Level19Wand
 {
