@@ -204,7 +204,7 @@ public static class LevelCatalogue
         },
         new() // level 20
         {
-            Time = 180, Start = new("CatStart.Living", 20f),
+            Time = 180, Start = new("CatStart.YardWest", 90f),
             Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power before the Grimbo gets you.",
@@ -235,5 +235,8 @@ public static class LevelCatalogue
         ("CatStart.GardenFarCorner", 14f, 24f),
         ("CatStart.GardenFarEnd", 10f, 25f),
         ("CatStart.GardenEastSide", 14f, 12f),
+        // The yard beside the living room's west wall, round the corner and in by the front door
+        // (on the levels that open it); far enough from the front fence that the camera is inside.
+        ("CatStart.YardWest", -14f, -6f),
     };
 }
