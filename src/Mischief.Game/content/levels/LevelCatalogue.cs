@@ -197,7 +197,7 @@ public static class LevelCatalogue
         },
         new() // level 19
         {
-            Time = 150, Start = new("CatStart.KitchenCorner", 180f),
+            Time = 150, Start = new("CatStart.GardenEastSide", 180f),
             AngryMaid = AngryAtFlap,
             Objective = "Steal the wand from the wizard dummy.",
             IntroCams = ["Cam.Study"], Module = Level19Wand.Build,
