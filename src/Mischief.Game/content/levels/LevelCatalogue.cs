@@ -62,7 +62,7 @@ public static class LevelCatalogue
         },
         new() // level 2
         {
-            Time = 60, Start = new("CatStart.Living", 20f),
+            Time = 60, Start = new("CatStart.GardenEastStrip", 180f),
             Items = ["Vase"], Maid = new("MaidStart.Hall", 90f), MaidRound = HallEast,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Knock the vase off the coffee table, then escape.",
@@ -235,6 +235,9 @@ public static class LevelCatalogue
         ("CatStart.GardenFarCorner", 14f, 24f),
         ("CatStart.GardenFarEnd", 10f, 25f),
         ("CatStart.GardenEastSide", 14f, 12f),
+        // Between the paddock and the east fence, with open ground behind for the camera (which
+        // starts looking north, so a start just south of a fence is seen through it).
+        ("CatStart.GardenEastStrip", 15f, 21f),
         // The yard beside the living room's west wall, round the corner and in by the front door
         // (on the levels that open it); far enough from the front fence that the camera is inside.
         ("CatStart.YardWest", -14f, -6f),
