@@ -150,7 +150,7 @@ public static class LevelCatalogue
         },
         new() // level 13
         {
-            Time = 120, Start = new("CatStart.GardenFarCorner", 180f),
+            Time = 120, Start = new("CatStart.GardenEastStrip", 180f),
             Maid = new("MaidStart.Utility", 0f), MaidRound = UtilityRound,
             EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power to the house.",
@@ -230,9 +230,8 @@ public static class LevelCatalogue
         // Out of the maid's sight at the start of the mischief levels, where the cat waits its chance.
         ("CatStart.KitchenCorner", -11f, 7.3f),
         ("CatStart.BedroomCorner", 11.2f, 7.3f),
-        // Out in the garden, a long way round to the back door: the far corner beyond the paddock,
-        // the far end behind it and the east side by the house.
-        ("CatStart.GardenFarCorner", 14f, 24f),
+        // Out in the garden, a long way round to the back door: the far end behind the paddock and
+        // the east side by the house.
         ("CatStart.GardenFarEnd", 10f, 25f),
         ("CatStart.GardenEastSide", 14f, 12f),
         // Between the paddock and the east fence, with open ground behind for the camera (which
