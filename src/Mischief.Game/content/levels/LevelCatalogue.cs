@@ -70,7 +70,7 @@ public static class LevelCatalogue
         },
         new() // level 3
         {
-            Time = 90, Start = new("CatStart.GardenFarEnd", 180f),
+            Time = 90, Start = new("CatStart.GardenFarWest", 180f),
             Items = ["Broom"], MaidRound = UtilityRound,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Steal the broom, dodge the cameras and escape.",
@@ -230,9 +230,9 @@ public static class LevelCatalogue
         // Out of the maid's sight at the start of the mischief levels, where the cat waits its chance.
         ("CatStart.KitchenCorner", -11f, 7.3f),
         ("CatStart.BedroomCorner", 11.2f, 7.3f),
-        // Out in the garden, a long way round to the back door: the far end behind the paddock and
-        // the east side by the house.
-        ("CatStart.GardenFarEnd", 10f, 25f),
+        // Out in the garden, a long way round to the back door: the far west end beside the shed
+        // (clear of the grass tuft there, which hid the cat) and the east side by the house.
+        ("CatStart.GardenFarWest", -13.5f, 22.5f),
         ("CatStart.GardenEastSide", 14f, 12f),
         // Between the paddock and the east fence, with open ground behind for the camera (which
         // starts looking north, so a start just south of a fence is seen through it).
