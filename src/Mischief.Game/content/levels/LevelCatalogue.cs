@@ -126,7 +126,7 @@ public static class LevelCatalogue
         },
         new() // level 10
         {
-            Time = 90, Start = new("CatStart.Hall", 90f),
+            Time = 90, Start = new("CatStart.GardenEastStrip", 180f),
             MaidRound = BedroomRound,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Wake the sleeping maid, then run!",
