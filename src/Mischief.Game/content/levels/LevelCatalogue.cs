@@ -142,7 +142,7 @@ public static class LevelCatalogue
         },
         new() // level 12
         {
-            Time = 120, Start = new("CatStart.Hall", 90f),
+            Time = 120, Start = new("CatStart.GardenEastStrip", 180f),
             Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.StudyDoor", AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Find the code and open the study door.",
