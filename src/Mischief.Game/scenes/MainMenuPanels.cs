@@ -15,8 +15,8 @@ public static class MainMenuPanels
         escape.Add(menu.SettingPanel, menu.CloseSetting);
         menu.InfoPannel = Info(world, sortingOrder + 1, out var info);
         escape.Add(menu.InfoPannel, info.closeinfoPanel);
-        menu.ChangeNamePannel = Name(world, menu, sortingOrder + 2, out var name);
-        escape.Add(menu.ChangeNamePannel, menu.ChangeNameBackClick);
+        menu.ChangeNamePannel = Layer(world, "ChangeNamePannel", sortingOrder + 2, 1f);
+        NameEntryPanel.Build(menu.ChangeNamePannel, menu, escape);
         menu.exitPanel = Exit(world, menu, sortingOrder + 3);
         escape.Add(menu.exitPanel, menu.NoBtn);
         // Added after the panels, so Esc closes a page before the panel under it.
@@ -91,43 +91,6 @@ public static class MainMenuPanels
         handler.BG = box.gameObject;
         UiKit.Button(box.transform, "CloseInfoButton", "Close", new Vector2(200f, 64f), new Vector2(-115f, -150f), handler.closeinfoPanel, UiTheme.ButtonDanger);
         return panel;
-    }
-
-    static GameObject Name(World world, MainMenuHandler menu, int order, out ChangeNameHandler handler)
-    {
-        var panel = Layer(world, "ChangeNamePannel", order, 1f);
-        var box = UiKit.Panel(panel.transform, "NameBox", new Vector2(620f, 340f), Vector2.Zero, "Your name");
-        box.transform.localScale = Vector3.Zero;
-        handler = panel.AddComponent<ChangeNameHandler>();
-        handler.ChangeNamePannel = panel;
-        handler.InputText = NameField(box.transform);
-        // Enter in the field confirms, as the OK button does.
-        var field = handler.InputText.transform.parent!.gameObject.GetComponent<InputField>()!;
-        var confirm = handler;
-        field.onSubmit.AddListener(_ => confirm.SetNamePannel());
-        UiKit.Button(box.transform, "NameOkButton", "OK", new Vector2(170f, 64f), new Vector2(-100f, -110f), handler.SetNamePannel, UiTheme.ButtonGood);
-        UiKit.Button(box.transform, "NameBackButton", "Back", new Vector2(170f, 64f), new Vector2(100f, -110f), menu.ChangeNameBackClick, UiTheme.ButtonSecondary);
-        UiKit.Button(box.transform, "NameCloseButton", "X", new Vector2(56f), new Vector2(270f, 130f), handler.CloseNamePannel, UiTheme.ButtonDanger);
-        return panel;
-    }
-
-    // A real text field; its label is what the name panel reads.
-    static Text NameField(Transform box)
-    {
-        var go = box.World.CreateObject("NameInputField", box);
-        RectTransform.Of(go).Place(new Vector2(0.5f), new Vector2(500f, 70f), new Vector2(0f, 10f));
-        var background = go.AddComponent<Image>();
-        background.sprite = UiTheme.ButtonSprite;
-        background.color = Color.white;
-        var field = go.AddComponent<InputField>();
-        field.targetGraphic = background;
-        field.normalColor = new Color(0.95f, 0.95f, 0.95f);
-        var text = UiKit.Label(go.transform, "NameInputText", "", UiTheme.BodySize, Vector2.Zero, new Vector2(470f, 60f), TextAnchor.MiddleLeft);
-        var hint = UiKit.Label(go.transform, "NamePlaceholder", "Type a name…", UiTheme.BodySize, Vector2.Zero, new Vector2(470f, 60f), TextAnchor.MiddleLeft);
-        hint.color = UiTheme.ButtonLocked;
-        field.textComponent = text;
-        field.placeholder = hint;
-        return text;
     }
 
     static GameObject Exit(World world, MainMenuHandler menu, int order)
