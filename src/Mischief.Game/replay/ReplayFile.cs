@@ -136,15 +136,16 @@ public static class ReplayFile
         if (Field(header, "check") != Check(inputText))
             throw Damaged("its input does not match its check (the file was cut short or changed)");
 
+        // The input's pointer positions belong to the window the header names, unless it says otherwise.
+        var (width, height) = ScreenSize(Field(header, "screen"));
         List<InputFrame> frames;
-        try { frames = InputRecording.Read(new StringReader(inputText)); }
+        try { frames = InputRecording.Read(new StringReader(inputText), width, height); }
         catch (InputRecordingException e) { throw Damaged(e.Message); }
         if (Number(header, "frames") != frames.Count)
             throw Damaged($"it says {Number(header, "frames")} frames but holds {frames.Count}");
 
         int level = Number(header, "level");
         if (!levelExists(level)) throw new ReplayFileException(ReplayRefusal.UnknownLevel, $"it is for level {level}, which this game does not have");
-        var (width, height) = ScreenSize(Field(header, "screen"));
         return new Replay
         {
             GameVersion = game,
