@@ -1,0 +1,39 @@
+using Mischief.Engine;
+using Mischief.Game.Tests.Gameplay;
+
+namespace Mischief.Game.Tests.Replays;
+
+/// <summary>A tape plays the same whatever window it is played in: its clicks on the context
+/// buttons were made on the layout of the window it was recorded in.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class TapeWindowSizeTests
+{
+    // As a windowed host does: the window's size is put on the screen before every frame.
+    static string PlayInWindow(int level, string tape, int width, int height)
+    {
+        using var run = new LevelRun(level);
+        var frames = InputRecording.Load(RecordingFiles.Path(tape));
+        run.World.Input.StartReplay(frames);
+        for (int i = 0; i < frames.Count + 120; i++)
+        {
+            run.World.Screen.width = width;
+            run.World.Screen.height = height;
+            run.Game.Frames(1);
+        }
+        return ReplayDeterminismTests.LevelState(run.World);
+    }
+
+    [Theory]
+    [InlineData(17, "level17-complete.input")] // the grab button, pressed for each apple
+    [InlineData(20, "level20-autopilot.input")] // the power button, pressed at the wizard dummy
+    public void A_tape_ends_the_same_in_every_window_size(int level, string tape)
+    {
+        var atRecordedSize = PlayInWindow(level, tape, 1280, 720);
+        Assert.Contains("outcome Completed", atRecordedSize);
+        foreach (var (width, height) in new[] { (800, 600), (1920, 1080) })
+        {
+            GameStatics.Reset();
+            Assert.Equal(atRecordedSize, PlayInWindow(level, tape, width, height));
+        }
+    }
+}
