@@ -51,6 +51,8 @@ public sealed class AttemptRecorder : Behaviour
         var frame = Input.CurrentFrame.Clone();
         // A frame of no time would replay with the host's own; keep it a step, however short.
         frame.FrameSeconds = Math.Max(Time.unscaledDeltaTime, 1e-6f);
+        // The pointer belongs to this frame's window: one resized during the attempt keeps each click on its button.
+        if (!frame.HasScreen) (frame.ScreenWidth, frame.ScreenHeight) = (World.Screen.width, World.Screen.height);
         _frames.Add(frame);
         if (_frames.Count >= MaxFrames)
         {

@@ -1,4 +1,5 @@
 using Mischief.Engine;
+using Mischief.Game.Replays;
 using Mischief.Game.Tests.Gameplay;
 
 namespace Mischief.Game.Tests.Replays;
@@ -35,5 +36,36 @@ public sealed class TapeWindowSizeTests
             GameStatics.Reset();
             Assert.Equal(atRecordedSize, PlayInWindow(level, tape, width, height));
         }
+    }
+
+    [Fact]
+    public void An_attempt_kept_from_a_window_resized_during_it_plays_back_the_same()
+    {
+        // Played live (no recorded sizes): the power button pressed in a 1280x720 window, which the
+        // player then shrinks to 800x600 while the level-complete panel comes up.
+        var tape = InputRecording.Load(RecordingFiles.Path("level20-autopilot.input"));
+        Replay attempt;
+        string live;
+        using (var run = new LevelRun(20))
+        {
+            for (int i = 0; AttemptRecorder.LastAttempt is null; i++)
+            {
+                Assert.True(i < tape.Count, "The attempt ended.");
+                (run.World.Screen.width, run.World.Screen.height) = i < 720 ? (1280, 720) : (800, 600);
+                var frame = tape[i].Clone();
+                (frame.ScreenWidth, frame.ScreenHeight) = (0, 0);
+                run.World.Input.Inject(frame);
+                run.Game.Frames(1);
+            }
+            attempt = ReplayFile.Load(AttemptRecorder.LastAttempt.Path, n => n == 20);
+            live = ReplayDeterminismTests.LevelState(run.World);
+        }
+        Assert.Equal(ReplayOutcome.Completed, attempt.Outcome);
+        Assert.Equal((800, 600), (attempt.ScreenWidth, attempt.ScreenHeight));
+
+        GameStatics.Reset();
+        using var again = new ReplayRun(attempt, GameSettings.Defaults());
+        again.RunTo(attempt.Frames.Count);
+        Assert.Equal(live, ReplayDeterminismTests.LevelState(again.World));
     }
 }
