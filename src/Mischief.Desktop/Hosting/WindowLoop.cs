@@ -88,9 +88,18 @@ public sealed class WindowLoop : IDisposable
                 break;
             }
             _frame++;
-            RunFrame(GetFrameTime(), _captures);
+            RunFrame(LiveFrameSeconds(), _captures);
         }
         World.RunQuit();
+    }
+
+    // The window has no frame time (0) until a frame has been shown. A step of no time is written
+    // to a recording as no time at all, which a replay steps as a whole frame, so that first frame
+    // is given a 60th of a second like a frame without a window.
+    static float LiveFrameSeconds()
+    {
+        float seconds = GetFrameTime();
+        return seconds > 0f ? seconds : 1f / 60f;
     }
 
     void WriteCaptures()
