@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Mischief.Engine;
 using Mischief.Game;
@@ -9,15 +8,15 @@ namespace Mischief.Bench.Gameplay;
 /// One simulated frame of level 1 in the real "GamePlay" scene, headless, with the maid
 /// chasing. She chases a decoy kept four metres ahead of her along the hall, so the chase (her
 /// re-targeting, the agent, physics, the cat, the UI and the tweens) runs for as long as the
-/// benchmark does without ever ending in a catch. Goal: at least 2,000 frames per second.
+/// benchmark does without ever ending in a catch, and the clock is held from running out (see
+/// <see cref="EndlessChase"/>). Goal: at least 2,000 frames per second.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelOneBenchmarks : IDisposable
 {
     HeadlessGame _game = null!;
     EnemyScript _maid = null!;
-    Transform _decoy = null!;
-    float _direction = 1f;
+    EndlessChase _chase = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -28,10 +27,8 @@ public class LevelOneBenchmarks : IDisposable
         _game.Step(11 * 60);
 
         _maid = world.FindObjectOfType<EnemyScript>() ?? throw new InvalidOperationException("No maid in level 1.");
-        GameObject? decoy = null;
-        world.Build(() => decoy = world.CreateObject("Decoy"));
-        _decoy = decoy!.transform;
-        _maid.ObjectToChase = _decoy;
+        // Along the hall, turned back at its ends.
+        _chase = EndlessChase.Attach(world, minX: -9f, maxX: 7f, laneZ: 0.5f, turnFrames: int.MaxValue);
         for (int i = 0; i < 60; i++) ChasingFrame();
         if (_maid.CurrentState != EnemyScript.EnemyStates.Chasing) throw new InvalidOperationException("The maid is not chasing.");
     }
@@ -46,10 +43,7 @@ public class LevelOneBenchmarks : IDisposable
     [Benchmark]
     public void ChasingFrame()
     {
-        var p = _maid.transform.position;
-        if (p.X > 7f) _direction = -1f;
-        else if (p.X < -9f) _direction = 1f;
-        _decoy.position = new Vector3(p.X + 4f * _direction, 0f, 0.5f);
+        _chase.Lead();
         _game.Step();
     }
 }

@@ -3,6 +3,7 @@ using Mischief.Desktop.Cli;
 using Mischief.Desktop.Hosting;
 using Mischief.Desktop.Rendering;
 using Mischief.Desktop.Window;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Mischief.Desktop.Bench;
@@ -15,10 +16,12 @@ namespace Mischief.Desktop.Bench;
 /// </summary>
 public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int frames)
 {
-    const int WarmUpFrames = 30;
-    /// <summary>The level with the most visible meshes, whose intro films the whole house from above.</summary>
-    public const int DensestLevel = 1;
-    const int BlockFrames = 50;
+    /// <summary>Frames stepped before the draws are recorded.</summary>
+    public const int WarmUpFrames = 30;
+    /// <summary>The level with the most to draw in the recorded frame: its intro films the whole
+    /// house and garden from above (139 mesh draws, about 114,000 vertices).</summary>
+    public const int DensestLevel = 20;
+    const int BlockFrames = 10;
 
     public int Run()
     {
@@ -27,17 +30,16 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
         using var loop = new WindowLoop(app, window, options with { Level = options.Level ?? DensestLevel, Mute = true });
 
         for (int i = 0; i < WarmUpFrames; i++) loop.RunFrame(DesktopApp.HeadlessFrameSeconds);
-        var recorded = new List<RecordedDraw>();
-        loop.Scene.Recording = recorded;
-        loop.RunFrame(DesktopApp.HeadlessFrameSeconds);
-        loop.Scene.Recording = null;
 
-        // Alternating blocks, so a machine that gets busier or quieter during the run weighs
-        // on both loops alike.
+        // Alternating blocks, so a machine that gets busier or quieter during the run weighs on
+        // both loops alike. Each game frame's draws and view are recorded, and the bare block
+        // after it replays those very frames: both loops draw the same meshes from the same place.
         var game = new List<double>(frames);
         var parts = new List<FrameTimings>(frames);
         var bare = new List<double>(frames);
-        var rayCamera = loop.World.ActiveCamera is { } camera ? RaySpace.Camera(camera) : default;
+        var recorded = new RecordedFrame[BlockFrames];
+        for (int i = 0; i < recorded.Length; i++) recorded[i] = new RecordedFrame(new List<RecordedDraw>(256));
+        long gameDraws = 0, bareDraws = 0;
         var material = LoadMaterialDefault();
         try
         {
@@ -46,16 +48,23 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
                 int block = Math.Min(BlockFrames, frames - game.Count);
                 for (int i = 0; i < block; i++)
                 {
+                    var frame = recorded[i];
+                    frame.Draws.Clear();
+                    loop.Scene.Recording = frame.Draws;
                     long start = Stopwatch.GetTimestamp();
                     loop.RunFrame(DesktopApp.HeadlessFrameSeconds);
                     game.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    loop.Scene.Recording = null;
+                    frame.View = loop.Scene.LastView;
                     parts.Add(loop.LastTimings);
+                    gameDraws += loop.Scene.LastDrawCount;
                 }
                 for (int i = 0; i < block; i++)
                 {
                     long start = Stopwatch.GetTimestamp();
-                    BareFrame(recorded, rayCamera, material);
+                    BareFrame(recorded[i], material);
                     bare.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    bareDraws += recorded[i].Draws.Count;
                 }
             }
         }
@@ -64,8 +73,8 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
             UnloadMaterial(material);
         }
 
-        Report("game", game, loop.Scene.LastDrawCount);
-        Report("bare", bare, recorded.Count);
+        Report("game", game, gameDraws);
+        Report("bare", bare, bareDraws);
         Console.WriteLine($"game frame medians: simulation {Median(parts.Select(p => p.Simulation).ToList()):F2} ms, " +
                           $"3D submit {Median(parts.Select(p => p.Scene).ToList()):F2} ms, UI submit {Median(parts.Select(p => p.Ui).ToList()):F2} ms, " +
                           $"present {Median(parts.Select(p => p.Present).ToList()):F2} ms");
@@ -74,14 +83,41 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
         return 0;
     }
 
-    static void BareFrame(List<RecordedDraw> draws, Raylib_cs.Camera3D camera, Raylib_cs.Material material)
+    /// <summary>The mesh draws (and their vertices) the scene renderer submits for the world's
+    /// active camera: every enabled renderer with a mesh that the view may see.</summary>
+    public static (int Draws, long Vertices) VisibleLoad(Mischief.Engine.World world, float aspect)
+    {
+        if (world.ActiveCamera is not { } camera) return (0, 0);
+        var frustum = new ViewFrustum(camera, aspect);
+        int draws = 0;
+        long vertices = 0;
+        foreach (var renderer in world.DrawLists.Renderers)
+        {
+            if (!renderer.enabled || renderer.mesh is not { } mesh || mesh.triangles.Length == 0) continue;
+            var (centre, radius) = ViewFrustum.Bounds(mesh, renderer.transform.localToWorldMatrix);
+            if (!frustum.MaySee(centre, radius)) continue;
+            draws++;
+            vertices += mesh.vertices.Length;
+        }
+        return (draws, vertices);
+    }
+
+    static void BareFrame(RecordedFrame frame, Raylib_cs.Material material)
     {
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.SkyBlue);
-        BeginMode3D(camera);
-        foreach (var d in draws) DrawTinted(d, material);
+        Rlgl.SetClipPlanes(frame.View.Near, frame.View.Far);
+        BeginMode3D(frame.View.Camera);
+        foreach (var d in frame.Draws) DrawTinted(d, material);
         EndMode3D();
         EndDrawing();
+    }
+
+    // One game frame as the bare loop replays it.
+    sealed class RecordedFrame(List<RecordedDraw> draws)
+    {
+        public List<RecordedDraw> Draws { get; } = draws;
+        public (Raylib_cs.Camera3D Camera, float Near, float Far) View;
     }
 
     static unsafe void DrawTinted(RecordedDraw d, Raylib_cs.Material material)
@@ -90,9 +126,9 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
         DrawMesh(d.Mesh, material, d.Model);
     }
 
-    static void Report(string what, List<double> ms, int draws)
+    static void Report(string what, List<double> ms, long draws)
     {
-        Console.WriteLine($"{what}: {ms.Count} frames, {draws} mesh draws per frame, median {Median(ms):F2} ms, p99 {Percentile(ms, 0.99):F2} ms");
+        Console.WriteLine($"{what}: {ms.Count} frames, {draws / Math.Max(1, ms.Count)} mesh draws per frame on average, median {Median(ms):F2} ms, p99 {Percentile(ms, 0.99):F2} ms");
     }
 
     static double Median(List<double> ms) => Percentile(ms, 0.5);

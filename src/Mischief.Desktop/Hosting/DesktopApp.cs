@@ -29,9 +29,10 @@ public sealed class DesktopApp : IDisposable
         _logFile = new FileLogSink(Paths.StateDirectory);
         Log.AddSink(_logFile);
         // The console stays quiet: a start line, then only warnings and errors unless --verbose.
-        // The game's own chatter ("Write Text", saved data…) goes to the log file alone.
+        // The game's own chatter ("Write Text", saved data…) and its build diagnostics go to the
+        // log file alone.
         Console.WriteLine($"Mischief started; the log is {_logFile.FilePath}");
-        Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning });
+        Log.AddSink(new PlayerConsole(options.Verbose));
         ConfigFile = options.ConfigFile ?? Path.Combine(AppContext.BaseDirectory, "config", "game.json");
         Settings = GameSettings.Load(ConfigFile, Paths.DataDirectory, Log);
         _plan = new FramePlan(options, Log);

@@ -11,6 +11,9 @@ public static class GameEntry
     public static void StartLevel(EngineHost host, int level, bool autoplay)
     {
         GameBootstrap.PrepareLevel(host.World, level);
+        // As the first loading scene does on a normal start, so a level opened straight away
+        // has its banner and its video for more time like any other.
+        LoadAdsOnStart.Add(host.World);
         if (autoplay) Autopilot.Attach(host.World);
     }
 }

@@ -127,8 +127,17 @@ public sealed class DesktopInput
         var held = GamepadButtons.None;
         foreach (var (button, flag) in PadButtons)
             if (IsGamepadButtonDown(0, button)) held |= flag;
+        // Some pads report the trigger only as an axis: a firm pull counts as the button.
+        if (TriggerPulled(GetGamepadAxisMovement(0, GamepadAxis.RightTrigger))) held |= GamepadButtons.RightTrigger;
         _device.GamepadButtons = held;
     }
+
+    /// <summary>A trigger axis (−1 at rest, 1 fully pulled) read as a button.</summary>
+    public static bool TriggerPulled(float axis) => axis > TriggerThreshold;
+
+    /// <summary>Trigger axis value past which the trigger counts as pulled: three quarters of its
+    /// travel, so a pad whose unmapped axes read 0 at rest never holds it.</summary>
+    public const float TriggerThreshold = 0.5f;
 
     /// <summary>Radial dead zone, rescaled so travel just past it starts from zero.</summary>
     public static Vector2 DeadZone(Vector2 stick)

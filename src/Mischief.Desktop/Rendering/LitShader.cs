@@ -8,7 +8,8 @@ namespace Mischief.Desktop.Rendering;
 /// <summary>
 /// The shader every mesh is drawn with: vertex colour × material colour, one directional light
 /// with a soft wrap-around term, ambient, emission, an unlit switch and a soft distance fog,
-/// all worked out per vertex.
+/// all worked out per vertex with one transform of the position (a software renderer does its
+/// vertex work on the drawing thread, so every instruction here is paid per vertex per frame).
 /// Owns the shader and the material used to draw with it.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
@@ -18,16 +19,17 @@ public sealed unsafe class LitShader : IDisposable
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
-        uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        uniform mat4 mvp; uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;      // towards the light
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 emission;
         uniform float unlit;
-        uniform vec3 viewPos;
+        uniform vec2 clipToView;    // clip-space x, y over w to view-space x, y over depth
         uniform vec2 fogRange;      // start, end
-        out vec4 fragColor; out float fogAmount;
+        uniform vec3 fogColor;
+        out vec4 fragColor;
         void main() {
             vec4 base = vertexColor * colDiffuse;
             vec3 lit = base.rgb;
@@ -37,22 +39,24 @@ public sealed unsafe class LitShader : IDisposable
                 float sky = 0.5 + 0.5 * n.y;  // a little more ambient from above
                 lit = base.rgb * (ambientColor * (0.8 + 0.3 * sky) + lightColor * wrap * 0.6);
             }
-            fragColor = vec4(lit + emission, base.a);
-            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fogAmount = smoothstep(fogRange.x, fogRange.y, length(viewPos - worldPos));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            // The distance to the camera, read back from the clip position (w is the depth in
+            // front of the camera) instead of a second transform of every vertex.
+            float fog = smoothstep(fogRange.x, fogRange.y, length(vec3(clip.xy * clipToView, clip.w)));
+            fragColor = vec4(mix(lit + emission, fogColor, fog), base.a);
+            gl_Position = clip;
         }
         """;
 
+    // Everything is in the vertex colour: a pixel only takes its interpolated colour.
     const string FragmentSource = """
         #version 330
-        in vec4 fragColor; in float fogAmount;
-        uniform vec3 fogColor;
+        in vec4 fragColor;
         out vec4 finalColor;
-        void main() { finalColor = vec4(mix(fragColor.rgb, fogColor, fogAmount), fragColor.a); }
+        void main() { finalColor = fragColor; }
         """;
 
-    readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _viewPos, _fogColor, _fogRange;
+    readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _clipToView, _fogColor, _fogRange;
     Raylib_cs.Material _material;
     // Per-draw uniforms are sent only when they change: most meshes share the same values.
     Vector3 _sentEmission = new(float.NaN);
@@ -67,7 +71,7 @@ public sealed unsafe class LitShader : IDisposable
         _ambient = GetShaderLocation(Shader, "ambientColor");
         _emission = GetShaderLocation(Shader, "emission");
         _unlit = GetShaderLocation(Shader, "unlit");
-        _viewPos = GetShaderLocation(Shader, "viewPos");
+        _clipToView = GetShaderLocation(Shader, "clipToView");
         _fogColor = GetShaderLocation(Shader, "fogColor");
         _fogRange = GetShaderLocation(Shader, "fogRange");
         _material = LoadMaterialDefault();
@@ -76,14 +80,16 @@ public sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Scene-wide values, once per frame (before drawing meshes).</summary>
-    public void SetScene(RenderSettings settings, Vector3 rayCameraPosition)
+    /// <summary>Scene-wide values, once per frame (before drawing meshes), for a perspective
+    /// view of <paramref name="fieldOfView"/> degrees (vertical) and the given aspect.</summary>
+    public void SetScene(RenderSettings settings, float fieldOfView, float aspect)
     {
         var toLight = -Vector3.Normalize(RaySpace.Point(settings.sunDirection));
         SetShaderValue(Shader, _lightDir, toLight, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _lightColor, Rgb(settings.sunColor), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _ambient, Rgb(settings.ambientColor), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _viewPos, rayCameraPosition, ShaderUniformDataType.Vec3);
+        float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        SetShaderValue(Shader, _clipToView, new Vector2(tanHalf * aspect, tanHalf), ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, _fogColor, Rgb(settings.fogColor), ShaderUniformDataType.Vec3);
         float fogEnd = MathF.Max(settings.fogEnd, settings.fogStart + 0.01f);
         SetShaderValue(Shader, _fogRange, new Vector2(settings.fogStart, fogEnd), ShaderUniformDataType.Vec2);

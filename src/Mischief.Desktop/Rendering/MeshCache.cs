@@ -7,7 +7,8 @@ namespace Mischief.Desktop.Rendering;
 /// <summary>
 /// Owns the GPU copies of engine meshes, keyed by <see cref="EngineMesh.Id"/>. A mesh is uploaded
 /// the first time it is drawn (winding reversed for the mirrored axis) and freed after it has
-/// gone unused for a while, so the meshes of an old scene do not pile up.
+/// gone unused for a while, so the meshes of an old scene do not pile up. Only the GPU buffers
+/// (and the indices) are kept: the engine's mesh is the CPU copy a mesh is uploaded again from.
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
@@ -103,6 +104,7 @@ public sealed class MeshCache : IDisposable
             colors[i] = source.colors is { } c ? RaySpace.Color(c[from]) : Color.White;
         }
         Raylib.UploadMesh(ref mesh, false);
+        UploadedMesh.DropVertexArrays(ref mesh);
         return mesh;
     }
 

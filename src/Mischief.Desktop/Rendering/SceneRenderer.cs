@@ -30,18 +30,22 @@ public sealed class SceneRenderer : IDisposable
     /// replays them through a bare loop).</summary>
     public List<RecordedDraw>? Recording { get; set; }
 
+    /// <summary>The view of the last frame drawn through a camera, in library form, with its clip planes.</summary>
+    public (Camera3D Camera, float Near, float Far) LastView { get; private set; }
+
     /// <summary>Inside BeginDrawing, before the UI.</summary>
     public void Draw(World world)
     {
         var settings = world.RenderSettings;
-        ClearBackground(RaySpace.Color(settings.clearColor));
         LastDrawCount = 0;
         var camera = world.ActiveCamera;
         if (camera is null)
         {
+            ClearBackground(RaySpace.Color(settings.clearColor));
             _meshes.EndFrame();
             return;
         }
+        ClearForView(settings);
         if (_shadows is null || _groundFor is null || _groundFor.World != world)
         {
             _groundFor = new GroundProbe(world);
@@ -53,8 +57,9 @@ public sealed class SceneRenderer : IDisposable
         var rayCamera = RaySpace.Camera(camera);
         var cameraPosition = camera.transform.position;
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        LastView = (rayCamera, camera.nearClipPlane, camera.farClipPlane);
         BeginMode3D(rayCamera);
-        _lit.SetScene(settings, rayCamera.Position);
+        _lit.SetScene(settings, rayCamera.FovY, aspect);
 
         // The world keeps what may be drawn as objects come and go: no scene walk per frame.
         var renderers = world.DrawLists.Renderers;
@@ -82,6 +87,21 @@ public sealed class SceneRenderer : IDisposable
         _particles.Draw(rayCamera, frustum, _dot);
         EndMode3D();
         _meshes.EndFrame();
+    }
+
+    // The sky dome covers every pixel nothing else does, so under a sky only depth is cleared:
+    // a software renderer would otherwise fill the whole multisampled colour buffer for nothing.
+    static void ClearForView(RenderSettings settings)
+    {
+        if (!settings.drawSky)
+        {
+            ClearBackground(RaySpace.Color(settings.clearColor));
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     void DrawTransparent()

@@ -59,7 +59,9 @@ public sealed unsafe class SkyRenderer : IDisposable
         _top = GetShaderLocation(_shader, "topColor");
         _horizon = GetShaderLocation(_shader, "horizonColor");
         _rotation = GetShaderLocation(_shader, "turn");
-        _dome = LoadModelFromMesh(GenMeshSphere(1f, 32, 48));
+        var sphere = GenMeshSphere(1f, 32, 48);
+        UploadedMesh.DropVertexArrays(ref sphere);
+        _dome = LoadModelFromMesh(sphere);
         _dome.Materials[0].Shader = _shader;
         _dome.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds.Texture;
     }

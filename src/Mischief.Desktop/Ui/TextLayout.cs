@@ -89,34 +89,44 @@ public sealed class TextLayout
     void Break(string text, float size, float maxWidth)
     {
         _scratch.Clear();
-        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        // Paragraphs are walked rather than split, so a one-line label makes no array.
+        if (text.Contains('\r')) text = text.Replace("\r\n", "\n", StringComparison.Ordinal);
+        for (int start = 0; ; )
         {
-            if (float.IsPositiveInfinity(maxWidth) || _measure(paragraph, size) <= maxWidth)
+            int end = text.IndexOf('\n', start);
+            BreakParagraph(start == 0 && end < 0 ? text : text[start..(end < 0 ? text.Length : end)], size, maxWidth);
+            if (end < 0) break;
+            start = end + 1;
+        }
+    }
+
+    void BreakParagraph(string paragraph, float size, float maxWidth)
+    {
+        if (float.IsPositiveInfinity(maxWidth) || _measure(paragraph, size) <= maxWidth)
+        {
+            _scratch.Add(paragraph);
+            return;
+        }
+        string line = "";
+        foreach (var word in paragraph.Split(' '))
+        {
+            string candidate = line.Length == 0 ? word : line + " " + word;
+            if (_measure(candidate, size) <= maxWidth)
             {
-                _scratch.Add(paragraph);
+                line = candidate;
                 continue;
             }
-            string line = "";
-            foreach (var word in paragraph.Split(' '))
+            if (line.Length > 0) _scratch.Add(line);
+            line = word;
+            // A single word wider than the box is split between characters.
+            while (line.Length > 1 && _measure(line, size) > maxWidth)
             {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (_measure(candidate, size) <= maxWidth)
-                {
-                    line = candidate;
-                    continue;
-                }
-                if (line.Length > 0) _scratch.Add(line);
-                line = word;
-                // A single word wider than the box is split between characters.
-                while (line.Length > 1 && _measure(line, size) > maxWidth)
-                {
-                    int cut = FittingPrefix(line, size, maxWidth);
-                    _scratch.Add(line[..cut]);
-                    line = line[cut..];
-                }
+                int cut = FittingPrefix(line, size, maxWidth);
+                _scratch.Add(line[..cut]);
+                line = line[cut..];
             }
-            _scratch.Add(line);
         }
+        _scratch.Add(line);
     }
 
     // The longest run of whole user-perceived characters (at least one) that fits: a word is

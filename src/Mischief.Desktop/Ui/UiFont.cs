@@ -271,11 +271,25 @@ public sealed class UiFont : IDisposable
             var font = LoadFontEx(File, BaseSize, codepoints, codepoints.Length);
             if (!IsFontValid(font) || font.Texture.Id == 0) return false;
             Unload();
+            DropGlyphImages(font);
             GenTextureMipmaps(ref font.Texture);
             SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Font = font;
             _loaded = true;
             return true;
+        }
+
+        // The library keeps each glyph's bitmap beside the atlas made of them; text is drawn from
+        // the atlas alone, so the bitmaps go (and unloading the font frees nothing twice).
+        static unsafe void DropGlyphImages(Font font)
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                ref var image = ref font.Glyphs[i].Image;
+                if (image.Data == null) continue;
+                MemFree(image.Data);
+                image.Data = null;
+            }
         }
 
         public void Unload()

@@ -12,6 +12,8 @@ public sealed class AudioSystem : IDisposable
 {
     readonly World _world;
     readonly List<AudioVoice> _voices = new();
+    // The voices being advanced: stopping one (or one ending and starting another) changes _voices.
+    readonly List<AudioVoice> _advancing = new();
     int _nextVoiceId, _nextSourceId;
     float _volume = 1f;
     bool _pause;
@@ -93,7 +95,9 @@ public sealed class AudioSystem : IDisposable
     {
         _ = _world;
         if (_voices.Count == 0) return;
-        foreach (var voice in _voices.ToArray())
+        _advancing.Clear();
+        _advancing.AddRange(_voices);
+        foreach (var voice in _advancing)
         {
             if (!EngineObject.Alive(voice.Source)) { Stop(voice); continue; }
             PushChanges(voice);
@@ -108,6 +112,7 @@ public sealed class AudioSystem : IDisposable
                 voice.Source.VoiceEnded(voice);
             }
         }
+        _advancing.Clear();
     }
 
     void PushChanges(AudioVoice voice)

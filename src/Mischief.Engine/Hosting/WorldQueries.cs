@@ -62,13 +62,21 @@ public sealed partial class World
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
+        FindObjectsOfType(found, includeInactive);
+        return found.ToArray();
+    }
+
+    /// <summary>The same into <paramref name="found"/> (cleared first), for callers that search
+    /// often and keep the list.</summary>
+    public void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
         foreach (var go in _objects)
         {
             if (!includeInactive && !go.activeInHierarchy) continue;
             foreach (var c in go.Components)
                 if (c is T match && c.IsAlive && (includeInactive || c is not Behaviour { enabled: false })) found.Add(match);
         }
-        return found.ToArray();
     }
 
     /// <summary>Copies <paramref name="template"/> with its children and components, placed at a world pose.</summary>

@@ -11,6 +11,9 @@ public sealed class AxisBinding
     public KeyCode[] Negative { get; init; } = [];
     public AxisSource Source { get; init; }
 
+    /// <summary>A second analogue source read with the first (the right stick beside the mouse).</summary>
+    public AxisSource AlsoFrom { get; init; }
+
     /// <summary>Part of the player's controls: silent while the scene's on-screen controls are hidden.</summary>
     public bool Control { get; init; }
 
@@ -33,7 +36,8 @@ public sealed class ButtonBinding
 
 /// <summary>
 /// The named axes and buttons and what feeds them. The defaults are the game's desktop controls:
-/// WASD or arrows move, the mouse (right button held, or captured) looks, Space jumps, E
+/// WASD or arrows move, the mouse (right button held, or captured), the right stick or I J K L
+/// look, Space jumps, E
 /// interacts, Esc pauses. The keyboard, mouse and pad stand in for the on-screen controls, so the
 /// bindings marked <c>Control</c> and the <see cref="ControlKeys"/> go quiet whenever a scene that
 /// has on-screen controls hides them (the game takes control away that way).
@@ -44,8 +48,9 @@ public sealed class InputBindings
     {
         ["Horizontal"] = new() { Positive = [KeyCode.D, KeyCode.RightArrow], Negative = [KeyCode.A, KeyCode.LeftArrow], Source = AxisSource.LeftStickX, Control = true },
         ["Vertical"] = new() { Positive = [KeyCode.W, KeyCode.UpArrow], Negative = [KeyCode.S, KeyCode.DownArrow], Source = AxisSource.LeftStickY, Control = true },
-        ["Mouse X"] = new() { Source = AxisSource.MouseX, Control = true },
-        ["Mouse Y"] = new() { Source = AxisSource.MouseY, Control = true },
+        // Look: the mouse, the right stick, or I J K L (a held key turns as the stick at full lock).
+        ["Mouse X"] = new() { Positive = [KeyCode.L], Negative = [KeyCode.J], Source = AxisSource.MouseX, AlsoFrom = AxisSource.RightStickX, Control = true },
+        ["Mouse Y"] = new() { Positive = [KeyCode.I], Negative = [KeyCode.K], Source = AxisSource.MouseY, AlsoFrom = AxisSource.RightStickY, Control = true },
         ["Mouse ScrollWheel"] = new() { Source = AxisSource.Scroll },
     };
 
@@ -58,6 +63,7 @@ public sealed class InputBindings
         ["Cancel"] = new() { Keys = [KeyCode.Escape], Gamepad = GamepadButtons.East },
         ["Fire1"] = new() { Keys = [KeyCode.LeftControl], MouseButton = 0, Gamepad = GamepadButtons.RightTrigger },
         ["Sprint"] = new() { Keys = [KeyCode.LeftShift], Gamepad = GamepadButtons.North, Control = true },
+        ["Help"] = new() { Keys = [KeyCode.F1], Gamepad = GamepadButtons.Select },
     };
 
     /// <summary>Keys that belong to the player's controls (read as released while the on-screen
@@ -65,7 +71,7 @@ public sealed class InputBindings
     public HashSet<KeyCode> ControlKeys { get; } =
     [
         KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow,
-        KeyCode.RightArrow, KeyCode.Space, KeyCode.E,
+        KeyCode.RightArrow, KeyCode.Space, KeyCode.E, KeyCode.I, KeyCode.J, KeyCode.K, KeyCode.L,
     ];
 
     /// <summary>Look-axis units per pixel of mouse movement.</summary>

@@ -235,8 +235,22 @@ public sealed class InputSystem : IDisposable
         foreach (var key in binding.Positive) if (_frame.Keys.Contains(key)) { keys += 1f; break; }
         foreach (var key in binding.Negative) if (_frame.Keys.Contains(key)) { keys -= 1f; break; }
         bool looking = _frame.CursorLocked || (_mouseButtons & 2) != 0;
+        float analogue = Read(binding.Source, looking);
+        if (binding.IsDelta)
+        {
+            // Look amounts add up; a held look key turns as far as the stick at full lock.
+            if (keys != 0f) keys *= Bindings.GamepadLookSpeed;
+            return keys + analogue + Read(binding.AlsoFrom, looking);
+        }
+        float second = Read(binding.AlsoFrom, looking);
+        if (MathF.Abs(second) > MathF.Abs(analogue)) analogue = second;
+        return MathF.Abs(analogue) > MathF.Abs(keys) ? analogue : keys;
+    }
+
+    float Read(AxisSource source, bool looking)
+    {
         float deadZone = Bindings.GamepadDeadZone;
-        float analogue = binding.Source switch
+        return source switch
         {
             AxisSource.LeftStickX => DeadZoned(_frame.LeftStick, deadZone).X,
             AxisSource.LeftStickY => DeadZoned(_frame.LeftStick, deadZone).Y,
@@ -247,8 +261,6 @@ public sealed class InputSystem : IDisposable
             AxisSource.Scroll => _frame.Scroll,
             _ => 0f,
         };
-        if (binding.IsDelta) return keys + analogue;
-        return MathF.Abs(analogue) > MathF.Abs(keys) ? analogue : keys;
     }
 
     void Merge(string name, float value)

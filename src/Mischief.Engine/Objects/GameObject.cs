@@ -127,6 +127,10 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>The same, added to <paramref name="results"/> (for callers that keep the list).</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class =>
+        CollectInChildren(results, includeInactive);
+
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;

@@ -13,6 +13,8 @@ internal sealed class ContactMessenger
     readonly Action<Behaviour> _enter, _stay, _exit, _collisionEnter, _collisionExit;
     Collider? _other;
     Collision? _collision;
+    // One for each side of a contact, reused for every message (a contact begins or ends often).
+    readonly Collision _sideA = new(), _sideB = new();
 
     public ContactMessenger(World world)
     {
@@ -34,9 +36,9 @@ internal sealed class ContactMessenger
     public void Collision(in ContactPair pair, bool enter)
     {
         var message = enter ? _collisionEnter : _collisionExit;
-        _collision = new Collision(pair.A, pair.B, pair.Point, -pair.Normal);
+        _collision = _sideA.Set(pair.A, pair.B, pair.Point, -pair.Normal);
         Deliver(pair.A, message);
-        _collision = new Collision(pair.B, pair.A, pair.Point, pair.Normal);
+        _collision = _sideB.Set(pair.B, pair.A, pair.Point, pair.Normal);
         Deliver(pair.B, message);
         _collision = null;
     }

@@ -16,6 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const string FileName = "mischief.log";
     public const long RollOverBytes = 4L << 20;
     public const int KeptFiles = 3;
+    const int StampLength = 24; // 2026-12-24T18:00:00.000Z
 
     static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
@@ -23,6 +24,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     readonly int _keptFiles;
     StreamWriter _writer;
     long _bytes;
+    // Each line is put together here and written at once, so logging allocates nothing.
+    char[] _line = new char[256];
 
     /// <summary>Opens the log in <paramref name="directory"/> (created when missing).</summary>
     public FileLogSink(string directory, long capBytes = RollOverBytes, int keptFiles = KeptFiles)
@@ -43,8 +46,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        var line = $"{stamp} {level} {message}";
+        string levelName = level switch { LogLevel.Info => "Info", LogLevel.Warning => "Warning", LogLevel.Error => "Error", _ => level.ToString() };
+        int needed = StampLength + 1 + levelName.Length + 1 + message.Length;
+        if (_line.Length < needed) _line = new char[Math.Max(needed, _line.Length * 2)];
+        var span = _line.AsSpan();
+        DateTime.UtcNow.TryFormat(span, out int at, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        span[at++] = ' ';
+        levelName.CopyTo(span[at..]);
+        at += levelName.Length;
+        span[at++] = ' ';
+        message.CopyTo(span[at..]);
+        at += message.Length;
+        var line = span[..at];
         _writer.WriteLine(line);
         _bytes += Utf8.GetByteCount(line) + Utf8.GetByteCount(_writer.NewLine);
         if (_bytes > _capBytes) RollOver();

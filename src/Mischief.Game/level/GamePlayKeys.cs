@@ -5,7 +5,8 @@ namespace Mischief.Game;
 /// <summary>
 /// The keyboard's share of the on-screen controls: Pause (Esc) opens the pause panel while the
 /// player has the controls, or resumes when the panel is fully open; the pad's B resumes too;
-/// Interact (E) presses the context button that is showing.
+/// Interact (E) presses the context button that is showing; Help (F1, the pad's Select) presses
+/// the help button, as the mouse does.
 /// </summary>
 public sealed class GamePlayKeys : Behaviour
 {
@@ -19,6 +20,8 @@ public sealed class GamePlayKeys : Behaviour
         else if (Input.GetButtonDown("Cancel") && Alive(ui.PausePannel) && ui.PausePannel.activeSelf) TogglePause(ui, level);
         if (Input.GetButtonDown("Interact") && ControlsShown(level) && VisibleContextButton(level) is { } button)
             button.onClick.Invoke();
+        if (Input.GetButtonDown("Help") && ControlsShown(level) && Alive(ui.Helpbtn) && ui.Helpbtn.IsUsable && ui.Helpbtn.interactable)
+            ui.Helpbtn.onClick.Invoke();
     }
 
     static void TogglePause(UIManager ui, GamePlayHandler level)

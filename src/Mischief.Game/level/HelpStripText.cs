@@ -44,7 +44,7 @@ public sealed class HelpStripText : Behaviour
     {
         string Key(RebindableAction action) => KeyNames.Of(prefs?.KeyFor(action) ?? PlayerPreferences.DefaultKeys[action]);
         // Short lines, so a 4:3 window does not break one in the middle of a key's name.
-        string text = $"Move: stick or {Key(RebindableAction.MoveForward)} {Key(RebindableAction.MoveLeft)} {Key(RebindableAction.MoveBack)} {Key(RebindableAction.MoveRight)}    Look: drag or right mouse\n" +
+        string text = $"Move: stick or {Key(RebindableAction.MoveForward)} {Key(RebindableAction.MoveLeft)} {Key(RebindableAction.MoveBack)} {Key(RebindableAction.MoveRight)}    Look: drag, mouse or I J K L\n" +
             $"Jump: button or {Key(RebindableAction.Jump)}    Act: round button or {Key(RebindableAction.Act)}\n" +
             $"Pause: {Key(RebindableAction.Pause)}";
         return levelControls.Length == 0 ? text : text + "    " + levelControls;

@@ -20,24 +20,54 @@ public sealed class TimerScript : Behaviour
     public static bool ClockOut =>
         GamePlayHandler.instance?.Timer is { } clock && Alive(clock) && clock.GetComponent<TimerScript>() is { timeLeft: <= 0f };
 
+    // A tick is one second of the count: Update starts it (one second off the count), and the
+    // clock routine, running the whole time, ends it once a scaled second has passed, at the same
+    // point of the frame a one-second wait would. One routine for the level instead of one per
+    // second, so the count allocates nothing.
+    const double DueEpsilon = 1e-5;
+    double _tickDue = double.NaN;
+    int _tickFrame;
+    Coroutine? _clockRoutine;
+
     protected override void Start()
     {
         if (GamePlayHandler.instance?.CurrentLevel is { } level) timeLeft = level.Time;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_clockRoutine is { IsRunning: true }) return;
+        // Deactivation stops routines: a tick under way is lost, as a stopped wait would be.
+        _tickDue = double.NaN;
+        _clockRoutine = StartCoroutine(Clock());
     }
 
     protected override void Update()
     {
         if (LevelCompleteOrFailed || timeLeft <= 0f || clock) return;
         clock = true;
-        StartCoroutine(Tick());
-    }
-
-    IEnumerator Tick()
-    {
         timeLeft -= 1f;
         RefreshDisplay();
-        yield return new WaitForSeconds(1f);
-        if (LevelCompleteOrFailed) yield break;
+        _tickDue = Time.timeAsDouble + 1.0;
+        _tickFrame = Time.frameCount;
+    }
+
+    IEnumerator Clock()
+    {
+        while (true)
+        {
+            if (!double.IsNaN(_tickDue) && Time.frameCount != _tickFrame && Time.timeAsDouble + DueEpsilon >= _tickDue)
+            {
+                _tickDue = double.NaN;
+                EndTick();
+            }
+            yield return null;
+        }
+    }
+
+    void EndTick()
+    {
+        if (LevelCompleteOrFailed) return;
         if (timeLeft == 0f) UIManager.Instance?.OnTimesUp.Invoke();
         else clock = false;
     }
@@ -45,8 +75,22 @@ public sealed class TimerScript : Behaviour
     void RefreshDisplay()
     {
         if (!Alive(text)) return;
-        text.text = Format(timeLeft);
+        text.text = Shown(timeLeft);
         if (timeLeft < 10f) text.color = Color.red;
+    }
+
+    // Every whole second of the first ten minutes, made once.
+    const int ShownSeconds = 600;
+    static readonly string[] ShownWhole = MakeShown();
+
+    static string Shown(float seconds) =>
+        seconds is >= 0f and < ShownSeconds && seconds == MathF.Floor(seconds) ? ShownWhole[(int)seconds] : Format(seconds);
+
+    static string[] MakeShown()
+    {
+        var shown = new string[ShownSeconds];
+        for (int s = 0; s < shown.Length; s++) shown[s] = Format(s);
+        return shown;
     }
 
     /// <summary>Minutes and seconds, each two digits; truncation keeps the minus signs of a negative rest.</summary>

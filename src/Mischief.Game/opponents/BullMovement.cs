@@ -155,8 +155,11 @@ public sealed class BullMovement : Behaviour
         float allowed = MathF.Abs(distance);
         bool hurdle = false;
         float halfWidth = box.size.X / 2f - 0.05f;
-        foreach (float x in new[] { -halfWidth, 0f, halfWidth })
-            foreach (float y in new[] { box.center.Y - box.size.Y * 0.3f, box.center.Y + box.size.Y * 0.3f })
+        // The six points a step is looked along from, on the stack (this runs every fixed step).
+        ReadOnlySpan<float> xs = [-halfWidth, 0f, halfWidth];
+        ReadOnlySpan<float> ys = [box.center.Y - box.size.Y * 0.3f, box.center.Y + box.size.Y * 0.3f];
+        foreach (float x in xs)
+            foreach (float y in ys)
             {
                 var from = transform.TransformPoint(new Vector3(box.center.X + x, y, face));
                 if (!Physics.Raycast(from, direction, out var hit, allowed + Inset + Skin, BlockingLayers) || hit.collider is null) continue;

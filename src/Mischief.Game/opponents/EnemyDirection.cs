@@ -24,6 +24,13 @@ public sealed class EnemyDirection : Behaviour
     public bool IsIndicatorOffTheScreen;
 
     Camera? _camera;
+    // The marker's drawn parts, found once per marker rather than every frame.
+    readonly List<Graphic> _parts = new();
+    RectTransform? _partsOf;
+
+    // Every distance a marker shows in the house, made once: the label changes most frames.
+    const int LabelledMetres = 200;
+    static readonly string[] Labels = MakeLabels();
 
     /// <summary>The world point the marker tracks (above the object's origin).</summary>
     public Vector3 OffSet { get => offSet; set => offSet = value; }
@@ -83,11 +90,18 @@ public sealed class EnemyDirection : Behaviour
     public Rect Footprint()
     {
         if (!Alive(WayPoint)) return default;
+        if (!ReferenceEquals(_partsOf, WayPoint))
+        {
+            _parts.Clear();
+            WayPoint.gameObject.GetComponentsInChildren(true, _parts);
+            _partsOf = WayPoint;
+        }
         var anchor = WayPoint.GetScreenRect().center;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var part in WayPoint.GetComponentsInChildren<Graphic>(true))
+        foreach (var part in _parts)
         {
+            if (!Alive(part)) continue;
             if (part.gameObject == WayPoint.gameObject) continue;
             var r = part.rectTransform.GetScreenRect();
             min = Vector2.Min(min, r.min);
@@ -97,7 +111,21 @@ public sealed class EnemyDirection : Behaviour
     }
 
     /// <summary>The distance as the marker shows it: whole metres, then "m".</summary>
-    public static string Label(float metres) => metres.ToString("F0", CultureInfo.InvariantCulture) + "m";
+    public static string Label(float metres)
+    {
+        // Rounded as the number format rounds a float: half to even.
+        float whole = MathF.Round(metres, MidpointRounding.ToEven);
+        return !float.IsNegative(metres) && whole < LabelledMetres ? Labels[(int)whole] : Format(metres);
+    }
+
+    static string Format(float metres) => metres.ToString("F0", CultureInfo.InvariantCulture) + "m";
+
+    static string[] MakeLabels()
+    {
+        var labels = new string[LabelledMetres];
+        for (int m = 0; m < labels.Length; m++) labels[m] = Format(m);
+        return labels;
+    }
 
     protected override void OnDisable()
     {

@@ -60,10 +60,8 @@ public static class MarkerClearance
     static void Search(World world)
     {
         _searchedFrame = world.Time.frameCount;
-        Selectables.Clear();
-        Selectables.AddRange(world.FindObjectsOfType<Selectable>(includeInactive: true));
-        TouchLayers.Clear();
-        TouchLayers.AddRange(world.FindObjectsOfType<TouchControls>(includeInactive: true));
+        world.FindObjectsOfType(Selectables, includeInactive: true);
+        world.FindObjectsOfType(TouchLayers, includeInactive: true);
     }
 
     /// <summary>
@@ -78,8 +76,9 @@ public static class MarkerClearance
         for (int push = 0; push < MaxPushes; push++)
         {
             bool moved = false;
-            foreach (var zone in keepOut)
+            for (int i = 0; i < keepOut.Count; i++) // indexed: a foreach over the interface boxes its enumerator
             {
+                var zone = keepOut[i];
                 var box = At(footprint, at);
                 if (!Overlaps(box, zone)) continue;
                 at = OnScreen(at + WayOut(box, zone, screen, keepOut), footprint, screen);
@@ -116,7 +115,7 @@ public static class MarkerClearance
             bool fits = moved.xMin >= 0f && moved.yMin >= 0f && moved.xMax <= screen.X && moved.yMax <= screen.Y;
             if (!fits) continue;
             bool clear = true;
-            foreach (var other in keepOut) clear &= !Overlaps(moved, other);
+            for (int i = 0; i < keepOut.Count; i++) clear &= !Overlaps(moved, keepOut[i]);
             float length = move.Length();
             if ((clear && !bestClear) || (clear == bestClear && length < shortest)) (best, shortest, bestClear) = (move, length, clear);
         }

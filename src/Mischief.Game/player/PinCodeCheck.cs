@@ -87,8 +87,9 @@ public sealed class PinCodeCheck : Behaviour
             if (c is >= '0' and <= '9') SetCode(c - '0');
             else if (c == '\b') Backspace();
             else if (c is '\n' or '\r' && World.UI.Selected is null) OKbtn();
-        // Closed after this frame's updates, so the same Esc does not also open the pause panel.
-        if (Input.GetKeyDown(KeyCode.Escape)) Invoke(ClosePinPanel, 0f);
+        // Closed after this frame's updates, so the same Esc does not also open the pause panel;
+        // the pad's B goes back as in every menu.
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown("Cancel")) Invoke(ClosePinPanel, 0f);
     }
 
     public void OpenPinPanel()
@@ -147,7 +148,8 @@ public sealed class PinCodeCheck : Behaviour
             level.ContinueCompletion();
             return;
         }
-        if (Door.GetComponent<DoorOpener>() is { } opener) opener.isdoorOpen = true;
+        // The opener sits on the leaf, below the hinge: marked open, no Grimbo swings it again.
+        if (Door.GetComponentInChildren<DoorOpener>(true) is { } opener) opener.isdoorOpen = true;
         foreach (var solid in Door.GetComponentsInChildren<Collider>()) solid.enabled = false;
         Door.transform.TweenRotation(DoorOpenAngles, DoorSwingSeconds).OnComplete(() => GamePlayHandler.instance?.ContinueCompletion());
     }

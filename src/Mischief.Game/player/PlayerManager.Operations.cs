@@ -51,14 +51,19 @@ public sealed partial class PlayerManager
         if (Level == 8)
         {
             grabItem = false;
-            if (Alive(GrabObj) && _knocked.Add(GrabObj) && itemToSteal > 0)
-            {
-                itemToSteal--;
-                if (itemToSteal == 0) UIManager.Instance?.OnLevelComplete.Invoke();
-            }
+            if (Alive(GrabObj)) CountGlassDown(GrabObj);
         }
         if (Level == 2) OpenSafePlace();
         GameAudio.Effect(c => c.grab);
+    }
+
+    /// <summary>Level 8: a glass is down, whether swiped or knocked off by a bump or its neighbour;
+    /// each counts once towards the goal.</summary>
+    public void CountGlassDown(GameObject glass)
+    {
+        if (!_knocked.Add(glass) || itemToSteal <= 0) return;
+        itemToSteal--;
+        if (itemToSteal == 0) UIManager.Instance?.OnLevelComplete.Invoke();
     }
 
     public void FoodButtonClick()

@@ -47,6 +47,9 @@ public sealed partial class PlayerManager : Behaviour
 
     static int Level => GameManager.instance?.LevelSelected ?? 0;
 
+    // The item zones the cat stands in now.
+    readonly HashSet<GameObject> _inItemZones = new();
+
     protected override void Start()
     {
         grabItem = false;
@@ -70,6 +73,7 @@ public sealed partial class PlayerManager : Behaviour
                     grabItem = true;
                     Show(GrabButton);
                     GrabObj = zone;
+                    _inItemZones.Add(zone);
                 }
                 break;
             case "Sofa" when Level == 4:
@@ -79,12 +83,12 @@ public sealed partial class PlayerManager : Behaviour
                 break;
             case "Broom" when Level == 3:
                 Check = 3;
-                Log.Info("Broom Name  : -" + zone.name);
+                Log.Info(ZoneLine("Broom Name  : -", zone));
                 Show(BroomButton);
                 break;
             case "Bucket" when Level == 5 && !_bucketTipped:
                 Check = 5;
-                Log.Info("Bucket Name  : -" + zone.name);
+                Log.Info(ZoneLine("Bucket Name  : -", zone));
                 Show(BucketButton);
                 break;
             case "Bed" when Level == 6:
@@ -110,12 +114,36 @@ public sealed partial class PlayerManager : Behaviour
     {
         if (other.gameObject.CompareTag("itemstoGrab"))
         {
+            // Items stand close (level 8's glasses): leaving one's zone while still in another's
+            // keeps the button for that one, rather than flicking it off and on under a press.
+            _inItemZones.Remove(other.gameObject);
+            _inItemZones.RemoveWhere(item => !Alive(item) || !item.activeInHierarchy
+                || !Array.Exists(item.GetComponents<Collider>(), volume => volume.isTrigger && volume.enabled));
+            if (_inItemZones.Count > 0)
+            {
+                GrabObj = _inItemZones.First();
+                return;
+            }
             grabItem = false;
             Hide(GrabButton);
             return;
         }
-        foreach (var button in new[] { SofaButton, BroomButton, BucketButton, BedButton, WakeUpButton, FireButton, PilolowButton })
-            Hide(button);
+        ReadOnlySpan<GameObject?> buttons = [SofaButton, BroomButton, BucketButton, BedButton, WakeUpButton, FireButton, PilolowButton];
+        foreach (var button in buttons) Hide(button);
+    }
+
+    // The zone lines are logged every fixed step the cat stands in the zone: made once per zone.
+    GameObject? _linedZone;
+    string _zoneLine = "";
+
+    string ZoneLine(string prefix, GameObject zone)
+    {
+        if (!ReferenceEquals(_linedZone, zone) || !_zoneLine.StartsWith(prefix, StringComparison.Ordinal))
+        {
+            _linedZone = zone;
+            _zoneLine = prefix + zone.name;
+        }
+        return _zoneLine;
     }
 
     static void Show(GameObject? thing)

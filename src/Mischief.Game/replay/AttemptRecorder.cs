@@ -26,7 +26,7 @@ public sealed class AttemptRecorder : Behaviour
 
     public ReplayLibrary? Library;
 
-    readonly List<InputFrame> _frames = new();
+    AttemptFrames? _frames;
     bool _finished;
     int _tail;
     ReplayLook _look = ReplayLook.Default;
@@ -48,15 +48,16 @@ public sealed class AttemptRecorder : Behaviour
     protected override void Update()
     {
         if (Library is null || _finished) return;
-        var frame = Input.CurrentFrame.Clone();
-        // A frame of no time would replay with the host's own; keep it a step, however short.
-        frame.FrameSeconds = Math.Max(Time.unscaledDeltaTime, 1e-6f);
+        _frames ??= new AttemptFrames(); // on the level's first frame, not in steady play
         // The pointer belongs to this frame's window: one resized during the attempt keeps each click on its button.
-        if (!frame.HasScreen) (frame.ScreenWidth, frame.ScreenHeight) = (World.Screen.width, World.Screen.height);
-        _frames.Add(frame);
+        var frame = Input.CurrentFrame;
+        var screen = frame.HasScreen ? (frame.ScreenWidth, frame.ScreenHeight) : (World.Screen.width, World.Screen.height);
+        // A frame of no time would replay with the host's own; keep it a step, however short.
+        _frames.Add(frame, Math.Max(Time.unscaledDeltaTime, 1e-6f), screen);
         if (_frames.Count >= MaxFrames)
         {
             _finished = true;
+            Release();
             Log.Warning($"Level attempt longer than {MaxFrames} frames: it is not kept as a replay.");
             return;
         }
@@ -71,9 +72,20 @@ public sealed class AttemptRecorder : Behaviour
         return LastAttempt is { } kept && kept.Recorder == this ? kept : null;
     }
 
-    protected override void OnDestroy() => Finish(ReplayOutcome.Abandoned);
+    protected override void OnDestroy()
+    {
+        Finish(ReplayOutcome.Abandoned);
+        Release();
+    }
 
     protected override void OnApplicationQuit() => Finish(ReplayOutcome.Abandoned);
+
+    /// <summary>Gives the frames' storage back for the next attempt.</summary>
+    void Release()
+    {
+        _frames?.Dispose();
+        _frames = null;
+    }
 
     /// <summary>The level's outcome once its own panel (complete or failed) is up, else null.</summary>
     internal static ReplayOutcome? PanelUp()
@@ -86,7 +98,7 @@ public sealed class AttemptRecorder : Behaviour
 
     void Finish(ReplayOutcome outcome)
     {
-        if (Library is null || _finished || _frames.Count == 0) return;
+        if (Library is null || _finished || _frames is not { Count: > 0 } frames) return;
         _finished = true;
         var replay = new Replay
         {
@@ -98,8 +110,9 @@ public sealed class AttemptRecorder : Behaviour
             ScreenWidth = Math.Max(1, World.Screen.width),
             ScreenHeight = Math.Max(1, World.Screen.height),
             Look = _look,
-            Frames = _frames.ToArray(),
+            Frames = frames.ToFrames(),
         };
+        Release();
         try
         {
             LastAttempt = new KeptAttempt(replay, Library.Add(replay), Library, this);

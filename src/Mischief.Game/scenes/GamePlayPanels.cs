@@ -13,6 +13,9 @@ public sealed record GamePlayPanelParts(
 /// child; the parts that pop in start at scale 0. Their buttons reach the UI controller when pressed.</summary>
 public static class GamePlayPanels
 {
+    /// <summary>The highest level number: its next-level button goes to level selection.</summary>
+    const int LastLevel = 20;
+
     public static GamePlayPanelParts Build(World world) => new(
         Objective(world), Complete(world), Failed(world), Pause(world), WatchVideo(world), RateUs(world));
 
@@ -34,7 +37,8 @@ public static class GamePlayPanels
     static GameObject Objective(World world)
     {
         var (root, content) = Shell(world, "ObjectivePannel", 20, dim: false);
-        var panel = UiKit.Panel(content, "ObjectiveBox", new Vector2(880f, 170f), new Vector2(0f, -230f), "Objective");
+        // Low on the screen, out of the intro's way, but its bottom edge 20 above the banner's zone.
+        var panel = UiKit.Panel(content, "ObjectiveBox", new Vector2(880f, 170f), new Vector2(0f, -205f), "Objective");
         var text = UiKit.Label(panel.transform, "ObjectiveText", "", UiTheme.HeadingSize, new Vector2(0f, -12f), new Vector2(820f, 110f));
         text.wrap = true;
         var typer = root.AddComponent<ObjectiveHandler>();
@@ -54,7 +58,9 @@ public static class GamePlayPanels
         Stats(world, panel, handler, new Vector2(0f, 30f));
         handler.MainMenuBtn = Popping(UiKit.Button(panel, "MainMenuBtn", "Menu", new Vector2(170f, 80f), new Vector2(-195f, -170f),
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
-        handler.NextLevelBtn = Popping(UiKit.Button(panel, "NextLevelBtn", "Next", new Vector2(170f, 80f), new Vector2(0f, -170f),
+        // After the last level the button leads back to level selection, and says so.
+        string next = GameManager.instance is { LevelSelected: >= LastLevel } ? "Levels" : "Next";
+        handler.NextLevelBtn = Popping(UiKit.Button(panel, "NextLevelBtn", next, new Vector2(170f, 80f), new Vector2(0f, -170f),
             Ui(m => m.OnNextLevel()), UiTheme.ButtonGood));
         handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Again", new Vector2(170f, 80f), new Vector2(195f, -170f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
@@ -68,17 +74,18 @@ public static class GamePlayPanels
         // This panel pops in as a whole, so the root starts small and the content is in place.
         root.transform.localScale = Vector3.Zero;
         content.localScale = Vector3.One;
-        var panel = UiKit.Panel(content, "Box", new Vector2(600f, 440f), Vector2.Zero, "Caught!").transform;
-        var line = UiKit.Label(panel, "Line", "The maid got you this time.", UiTheme.BodySize, new Vector2(0f, 120f), new Vector2(540f, 50f));
+        var panel = UiKit.Panel(content, "Box", new Vector2(600f, 500f), Vector2.Zero, "Caught!").transform;
+        var line = UiKit.Label(panel, "Line", "The maid got you this time.", UiTheme.BodySize, new Vector2(0f, 160f), new Vector2(540f, 50f));
         line.color = UiTheme.TextDark;
         var handler = root.AddComponent<levelFailedHandler>();
-        Stats(world, panel, handler, new Vector2(0f, 20f));
+        Stats(world, panel, handler, new Vector2(0f, 55f));
         handler.ScoreText!.gameObject.SetActive(false);
-        handler.MainMenuBtn = Popping(UiKit.Button(panel, "MainMenuBtn", "Menu", new Vector2(200f, 84f), new Vector2(-120f, -135f),
+        handler.MainMenuBtn = Popping(UiKit.Button(panel, "MainMenuBtn", "Menu", new Vector2(200f, 84f), new Vector2(-120f, -140f),
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
-        handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Try again", new Vector2(200f, 84f), new Vector2(120f, -135f),
+        handler.RestartBtn = Popping(UiKit.Button(panel, "RestartBtn", "Try again", new Vector2(200f, 84f), new Vector2(120f, -140f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
-        ReplayPanelButtons.Add(panel, -69f, -200f);
+        // The replay row sits in the clear between the score and the buttons that leave.
+        ReplayPanelButtons.Add(panel, -45f, -215f);
         return root;
     }
 
@@ -109,15 +116,16 @@ public static class GamePlayPanels
     {
         var (root, content) = Shell(world, "PausePannel", 32);
         var handler = root.AddComponent<PausePannelHandler>();
-        handler.BG = Popping(UiKit.Panel(content, "BG", new Vector2(460f, 470f), Vector2.Zero, "Paused"));
-        handler.Resume = Popping(UiKit.Button(content, "Resume", "Resume", new Vector2(300f, 84f), new Vector2(0f, 90f),
+        handler.BG = Popping(UiKit.Panel(content, "BG", new Vector2(460f, 530f), Vector2.Zero, "Paused"));
+        handler.Resume = Popping(UiKit.Button(content, "Resume", "Resume", new Vector2(300f, 84f), new Vector2(0f, 130f),
             Ui(m => m.OnGameResume()), UiTheme.ButtonGood));
-        handler.Restart = Popping(UiKit.Button(content, "Restart", "Restart", new Vector2(300f, 84f), new Vector2(0f, -15f),
+        handler.Restart = Popping(UiKit.Button(content, "Restart", "Restart", new Vector2(300f, 84f), new Vector2(0f, 30f),
             Ui(m => m.OnRestartLevel()), UiTheme.ButtonPrimary));
-        handler.MainMenu = Popping(UiKit.Button(content, "MainMenu", "Main menu", new Vector2(300f, 84f), new Vector2(0f, -120f),
+        handler.MainMenu = Popping(UiKit.Button(content, "MainMenu", "Main menu", new Vector2(300f, 84f), new Vector2(0f, -70f),
             Ui(m => m.OnMainMenuButtonClick()), UiTheme.ButtonSecondary));
-        // On the panel's board, so it pops in and out with it.
-        UiKit.Button(handler.BG.transform, "HintBtn", "Hint", new Vector2(300f, 56f), new Vector2(0f, -196f),
+        // On the panel's board, so it pops in and out with it; a clear gap below the main menu
+        // button, so neither is pressed for the other.
+        UiKit.Button(handler.BG.transform, "HintBtn", "Hint", new Vector2(300f, 64f), new Vector2(0f, -175f),
             Ui(m => m.OnGameResume()) + (() => world.FindObjectOfType<Hints.HintGuide>()?.ShowHint()), UiTheme.ButtonGood);
         return root;
     }

@@ -121,16 +121,19 @@ public static class PreferencePanels
 
     static readonly string[] FixedBindings =
     [
-        "Keyboard: arrows also move",
+        "Arrows also move, I J K L look",
         "Mouse: hold the right button, or",
         "middle-click to capture, to look",
-        "Esc: pause, back    F11: fullscreen",
+        "Esc pause, F1 help, F11 fullscreen",
         "Tab, arrows: move between buttons",
         "Enter: press the selected button",
         "Gamepad: left stick moves,",
         "right stick looks, A jumps and",
         "presses, X acts, B goes back,",
-        "Start pauses, d-pad: buttons",
+        "Start pauses, Select: help,",
+        "d-pad: move between buttons",
+        "Ctrl, click or RT: fire the darts",
+        "Shift or Y: sprint on the bull",
     ];
 
     static GameObject Controls(World world, PlayerPreferences prefs, int order, out KeyCapture capture)
@@ -157,7 +160,7 @@ public static class PreferencePanels
             y -= 50f;
         }
         for (int i = 0; i < FixedBindings.Length; i++)
-            UiKit.Label(box.transform, "Binding" + i, FixedBindings[i], 18, new Vector2(160f, 205f - i * 34f), new Vector2(320f, 30f), TextAnchor.MiddleLeft);
+            UiKit.Label(box.transform, "Binding" + i, FixedBindings[i], 18, new Vector2(160f, 205f - i * 28f), new Vector2(320f, 30f), TextAnchor.MiddleLeft);
         void RefreshAll() { foreach (var r in refreshers) r(); }
         capture.Done = RefreshAll;
         UiKit.Button(box.transform, "ResetKeysButton", "Default keys", new Vector2(200f, 56f), new Vector2(-110f, -235f), () => { prefs.ResetKeys(); RefreshAll(); message.text = "The default keys are back."; }, UiTheme.ButtonSecondary);

@@ -17,4 +17,12 @@ public class StickDeadZoneTests
         Assert.Equal(ex, v.X, 3);
         Assert.Equal(ey, v.Y, 3);
     }
+
+    [Theory]
+    [InlineData(-1f, false)]    // at rest
+    [InlineData(0f, false)]     // half pulled, or an unmapped axis at rest
+    [InlineData(0.6f, true)]    // a firm pull
+    [InlineData(1f, true)]      // fully pulled
+    public void The_right_trigger_axis_counts_as_the_button_on_a_firm_pull(float axis, bool pulled) =>
+        Assert.Equal(pulled, DesktopInput.TriggerPulled(axis));
 }

@@ -21,10 +21,26 @@ public class TextLayoutTests
     [InlineData("one two three", 25, new[] { "one", "two", "three" })]
     [InlineData("abcdefghij", 20, new[] { "abcd", "efgh", "ij" })] // a word wider than the box is cut
     [InlineData("top\nbottom line", 100, new[] { "top", "bottom line" })]
+    [InlineData("top\r\n\nend\n", 100, new[] { "top", "", "end", "" })]
+    [InlineData("", 100, new[] { "" })]
     [InlineData("Кот спит на диване", 45, new[] { "Кот спит", "на диване" })]
     public void Wraps_at_word_boundaries_within_the_width(string text, float width, string[] expected)
     {
         Assert.Equal(expected, Lines(text, width));
+    }
+
+    [Fact]
+    public void A_one_line_label_whose_text_changes_is_laid_out_again_without_allocating()
+    {
+        // A clock or a distance changes its text every second or every frame.
+        var layout = new TextLayout((t, s) => t.Length * s * 0.5f);
+        var box = new Vector4(0, 0, 200, 40);
+        string[] texts = ["00:59", "00:58", "12m", "11m"];
+        layout.Layout(texts[^1], 10, box, HorizontalAlign.Center, VerticalAlign.Middle, wrap: true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var text in texts) layout.Layout(text, 10, box, HorizontalAlign.Center, VerticalAlign.Middle, wrap: true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("11m", Assert.Single(layout.Lines).Text);
     }
 
     [Fact]

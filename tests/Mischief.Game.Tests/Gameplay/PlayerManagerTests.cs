@@ -98,6 +98,31 @@ public sealed class PlayerManagerTests
         Assert.Equal(2, cat.Check);
     }
 
+    // Level 8's glasses stand close, so the cat is often in two zones at once: stepping out of
+    // one kept flicking the button off and on, and a press in that frame was lost.
+    [Fact]
+    public void Leaving_one_of_two_item_zones_keeps_the_grab_button_for_the_other_until_both_are_left()
+    {
+        using var run = InPlay(8);
+        var first = ZoneAtCat(run, "itemstoGrab", "FirstGlass");
+        var second = ZoneAtCat(run, "itemstoGrab", "SecondGlass");
+        run.Game.Frames(3);
+        var cat = Cat(run);
+        var centre = Button(run, "GrabButton").GetComponent<RectTransform>()!.GetScreenCenter();
+        run.World.Input.InjectHeld(new InputFrame().WithPointer(centre, primaryHeld: true));
+        Leave(run, first);
+        run.World.Input.InjectHeld(new InputFrame().WithPointer(centre, primaryHeld: false));
+        run.Game.Frames(2);
+        run.ReleaseInput();
+        Assert.True(Button(run, "GrabButton").activeSelf);
+        Assert.True(cat.grabItem);
+        Assert.Same(second, cat.GrabObj);
+        Assert.Contains("Attack", run.Game.Capture.Messages);
+        Leave(run, second);
+        Assert.False(Button(run, "GrabButton").activeSelf);
+        Assert.False(cat.grabItem);
+    }
+
     [Fact]
     public void An_item_whose_grab_flag_is_down_is_only_noticed()
     {
@@ -165,6 +190,25 @@ public sealed class PlayerManagerTests
         Assert.Equal(start - 1, cat.itemToSteal);
         Assert.False(run.Ui.islevelCompleted);
         Assert.Equal(3, run.Game.Capture.Messages.Count(m => m == "Attack"));
+    }
+
+    // The cat jumping into the shelf, or a swipe that takes the neighbour along, knocks a glass
+    // off without the swipe being aimed at it: it is down all the same, and counts.
+    [Fact]
+    public void Level_eight_counts_glasses_knocked_off_by_a_bump_and_ends_when_all_are_down()
+    {
+        using var run = InPlay(8);
+        var cat = Cat(run);
+        var glasses = run.World.FindObjectsOfType<Breakable>().Select(b => b.GetComponent<Rigidbody>()!).ToList();
+        Assert.Equal(4, glasses.Count);
+        glasses[0].velocity = new Vector3(0f, 0f, 1.5f);
+        run.Game.Seconds(1.5f);
+        Assert.Equal(3, cat.itemToSteal);
+        Assert.False(run.Handler.Outcome.IsDecided);
+        foreach (var body in glasses.Skip(1)) body.velocity = new Vector3(0f, 0f, -1.5f);
+        run.Game.Until(() => run.Handler.Outcome.IsDecided, 5f);
+        Assert.Equal(0, cat.itemToSteal);
+        Assert.Equal(LevelEnd.Completed, run.Handler.Outcome.Result);
     }
 
     [Fact]

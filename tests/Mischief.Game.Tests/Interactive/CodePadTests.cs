@@ -27,6 +27,7 @@ public sealed class CodePadTests
         run.Game.Type("4829"); // the keyboard's digits work like the panel's keys
         run.Game.Click("PinOK");
         var door = run.World.Find("StudyDoor")!;
+        Assert.True(door.GetComponentInChildren<DoorOpener>(true)!.isdoorOpen, "the door's own opener knows it is open");
         run.Game.Seconds(1.5f);
         Assert.InRange(door.transform.eulerAngles.Y, 10f, 75f); // on its way round
         run.Game.Until(() => run.Handler.CurrentLevel!.EndCam!.activeSelf, 2f);

@@ -64,6 +64,20 @@ public sealed class CompletePanelTests
         Assert.Equal(panel.ScoreText!.text, run.Data.TotalScores.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    [Theory]
+    [InlineData(19, "Next", GameBootstrap.LoadingScene)]
+    [InlineData(20, "Levels", GameBootstrap.LevelSelectionScene)]
+    public void The_next_level_button_says_where_it_goes(int level, string label, string scene)
+    {
+        using var run = Finished(level);
+        run.Game.Seconds(4f);
+        var next = run.Ui.LevelCompletePannel!.GetComponent<LevelCompleteHandler>()!.NextLevelBtn!;
+        Assert.Equal(label, next.GetComponentInChildren<Text>()!.text);
+        next.GetComponent<Button>()!.onClick.Invoke();
+        run.Game.Frames(2);
+        Assert.Equal(scene, run.Game.SceneName);
+    }
+
     [Fact]
     public void A_level_unlocked_by_a_video_scores_in_memory_but_saves_nothing_and_offers_no_next_level()
     {

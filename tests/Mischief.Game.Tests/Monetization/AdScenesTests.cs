@@ -174,4 +174,34 @@ public sealed class AdScenesTests
         game.Seconds(0.3f);
         Assert.False(UIManager.Instance!.WatchVideoPannel!.activeSelf);
     }
+
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("gamepad")]
+    public void The_video_for_more_time_starts_from_the_keyboard_and_the_pad(string device)
+    {
+        using var server = LoopbackDocumentServer.Serving(Document);
+        using var game = new GameTestWorld(configJson: Config(server.Url));
+        GameBootstrap.PrepareLevel(game.World, 1);
+        var level = GamePlayHandler.instance!;
+        level.Maid!.GetComponent<EnemyScript>()!.EnemyAlive = false;
+        LoadAdsOnStart.Add(game.World); // what the desktop's --level adds, for what a normal start asks
+        Until(game, () => Manager.High?.rewardedAd?.IsLoaded() == true);
+        game.Until(() => level.Player!.activeSelf, 20f);
+        UIManager.Instance!.TimesUp();
+        game.Until(() => game.World.Time.timeScale == GameManager.PausedTimeScale, 3f);
+        game.Seconds(0.5f);
+        // The first step selects the first button, Watch video; the press plays it.
+        var (step, press) = device == "keyboard"
+            ? (new InputFrame().WithKey(KeyCode.Tab), new InputFrame().WithKey(KeyCode.Return))
+            : (new InputFrame { GamepadButtons = GamepadButtons.DpadDown }, new InputFrame { GamepadButtons = GamepadButtons.South });
+        foreach (var frame in new[] { step, press })
+        {
+            game.World.Input.Inject(frame);
+            game.Frames(1);
+            game.World.Input.Inject(new InputFrame());
+            game.Frames(1);
+        }
+        Assert.True(Screen.Showing?.IsRewarded, $"{device}: no video (selected: {game.World.UI.Selected?.gameObject.name})");
+    }
 }

@@ -12,8 +12,23 @@ public sealed class DirectionMarkerTests
     [InlineData(23f, "23m")]
     [InlineData(4.99f, "5m")]
     [InlineData(0f, "0m")]
-    public void The_marker_reads_the_distance_in_whole_metres(float metres, string text) =>
+    [InlineData(0.5f, "0m")]
+    [InlineData(1.5f, "2m")]
+    [InlineData(2.5f, "2m")]
+    [InlineData(0.49999997f, "0m")]
+    [InlineData(199.4f, "199m")]
+    [InlineData(199.5f, "200m")]
+    [InlineData(1234.6f, "1235m")]
+    [InlineData(-0.2f, "-0m")]
+    public void The_marker_reads_the_distance_in_whole_metres(float metres, string text)
+    {
         Assert.Equal(text, EnemyDirection.Label(metres));
+        Assert.Equal(metres.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "m", EnemyDirection.Label(metres));
+    }
+
+    [Fact]
+    public void A_distance_shown_again_reuses_its_label_instead_of_making_a_new_one() =>
+        Assert.Same(EnemyDirection.Label(12.2f), EnemyDirection.Label(11.6f));
 
     [Theory]
     [InlineData(640f, 360f, 640f, 360f)]

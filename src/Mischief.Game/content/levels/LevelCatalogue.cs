@@ -29,9 +29,10 @@ public static class LevelCatalogue
     static readonly PatrolRoute HallEast = new((10.5f, 0.5f), (-1.5f, 0.5f));
 
     /// <summary>Levels 4 and 9: along the hall to its east end and back, then once round the sofa
-    /// and the coffee table (through the gap where the cat scratches, past the TV corner).</summary>
+    /// and the coffee table (through the gap where the cat scratches, past the TV corner). The hall
+    /// turns short of its west end, so the kitchen's far corner stays beyond her sight.</summary>
     static readonly PatrolRoute HallAndSofa = new(
-        (-4f, 0.5f), (3f, 0.5f), (9f, 0.5f), (-4f, 0.5f), (-4f, -2.4f), (-8.6f, -3f), (-8.6f, -6.2f), (-4f, -6.6f));
+        (-2.4f, 0.5f), (3f, 0.5f), (9f, 0.5f), (-2.4f, 0.5f), (-4f, -2.4f), (-8.6f, -3f), (-8.6f, -6.2f), (-4f, -6.6f));
 
     /// <summary>Level 5: out of the bathroom into the bedroom and back, then round the bathroom.</summary>
     static readonly PatrolRoute HallAndBedroom = new(

@@ -11,12 +11,14 @@ namespace Mischief.Game;
 /// way it plays the maid forward (<see cref="MaidForecast"/>): it goes only if she cannot come
 /// within reach on the way. Otherwise it waits out of her sight from her round, or runs to the
 /// floor furthest from her by her ways that it reaches well before her (<see cref="FloorDistances"/>),
-/// or, cornered, steps whichever way keeps her off, until its moment comes. A Grimbo, which comes
+/// or, cornered, steps whichever way keeps her off (once she has seen it, the best step there is,
+/// never standing for her), until its moment comes. Up on furniture it first gets down onto floor
+/// on its own side of the wall (<c>WayDown</c>). A Grimbo, which comes
 /// for the cat wherever it is, is not waited out but outrun: the cat takes a way it reaches every
 /// stretch of well before the Grimbo, or waits near the goal on floor the Grimbo is far from. Each
 /// choice holds until clearly beaten, so it never dithers between them.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed partial class Autopilot : Behaviour
 {
     /// <summary>How near a maid may come on the way before the cat swerves (her catch reach is 2).</summary>
     public float dangerRadius = 4.5f;
@@ -183,7 +185,9 @@ public sealed class Autopilot : Behaviour
         _replanIn = replanSeconds;
         _plannedTo = goal;
         _corners.Clear();
-        if (!World.Navigation.FindPath(cat, goal, _corners)) _corners.Add(goal);
+        var down = WayDown(cat);
+        if (!World.Navigation.FindPath(down ?? cat, goal, _corners)) _corners.Add(goal);
+        if (down is not null) _corners.Insert(0, cat);
         _nextCorner = _corners.Count > 1 ? 1 : 0;
     }
 
@@ -260,21 +264,23 @@ public sealed class Autopilot : Behaviour
         if (keptScore > float.NegativeInfinity) return _hold;
         // Nowhere out of her sight near by (her round fills the place): wait here while it is safe.
         if (calm) return null;
-        return Dodge(maid, grid, cat, speed, stay);
+        return Dodge(maid, grid, cat, speed, stay, seen);
     }
 
     // No refuge to run to (she has the cat in a room): step whichever way keeps her furthest off
     // for the next moments, round the furniture, until a way past her opens.
-    Vector3? Dodge(EnemyScript maid, NavGrid grid, Vector3 cat, float speed, float stay)
+    // Seen, the cat never just stands in its corner waiting for her: it takes the best step there is.
+    Vector3? Dodge(EnemyScript maid, NavGrid grid, Vector3 cat, float speed, float stay, bool seen)
     {
         var barred = Barred(grid);
         Vector3? best = null;
-        float bestRoom = stay + 0.2f;
+        float bestRoom = seen ? float.NegativeInfinity : stay + 0.2f;
+        var floor = WayDown(cat) ?? cat;
         for (int i = 0; i < 16; i++)
         {
             float angle = i * MathF.Tau / 16f;
-            var point = cat + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 2f;
-            if (!Open(grid, barred, cat, point)) continue;
+            var point = floor + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 2f;
+            if (!Open(grid, barred, floor, point)) continue;
             _trial.Clear();
             _trial.Add(cat);
             _trial.Add(point);

@@ -19,7 +19,7 @@ public static class Level04Sofa
         LevelProps.Zone(level, "SofaZone", "Sofa", new Vector3(-8.45f, 0.4f, -4.5f), new Vector3(0.9f, 0.8f, 1.9f));
         LevelProps.Interactions(level).Scratcher = LevelProps.Decoration(level, "Scratcher", Scratches(), new Vector3(-7.96f, 0f, -4.5f), -90f);
         // Go as she heads for the hall's far end: the sofa and the way back are hers again only later.
-        return LevelProps.ZoneThenEscape(level, LevelProps.KitchenWait, LevelProps.MaidHeadingTo(2), StandAt, button);
+        return LevelProps.ZoneThenEscape(level, LevelProps.KitchenFarCorner, LevelProps.MaidHeadingTo(2), StandAt, button, waitReach: 0.3f);
     }
 
     // Torn stripes down the seat front and the arm, in the sofa's axes (front toward +Z).

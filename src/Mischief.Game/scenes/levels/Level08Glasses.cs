@@ -27,6 +27,7 @@ public static class Level08Glasses
                 mass: 3f, solidCentre: new Vector3(0f, 0.065f, 0f), solidSize: new Vector3(0.08f, 0.13f, 0.08f));
             var breakable = LevelProps.Breaks(glass, Palette.GlassTint, 7, 0.18f, tipAway: new Vector3(-1f, 0f, 0f));
             glass.AddComponent<CupScript>();
+            glass.AddComponent<GlassDown>().breakable = breakable;
             breakables.Add(breakable);
             bool down() => breakable.Knocked;
             goals.Add(new GoToSpot(StandUnder(glass), 0.08f) { DoneWhen = down });
@@ -40,5 +41,22 @@ public static class Level08Glasses
         var (wait, gone) = LevelProps.WaitForGap(LevelProps.BedroomWait, LevelProps.MaidHeadingTo(6), allDown);
         goals.InsertRange(0, new[] { wait, gone });
         return new LevelPlan(goals.ToArray());
+    }
+}
+
+/// <summary>Counts a level-8 glass once it comes off the shelf by any push (the cat jumping into
+/// it, a swipe at its neighbour), not only the one the swipe was aimed at: else a glass broken on
+/// the floor would never count and the level could not be finished.</summary>
+public sealed class GlassDown : Behaviour
+{
+    public Breakable? breakable;
+    bool _counted;
+
+    protected override void FixedUpdate()
+    {
+        if (_counted || breakable is not { Knocked: true }) return;
+        _counted = true;
+        if (GamePlayHandler.instance?.Player is { } cat && Alive(cat) && cat.GetComponent<PlayerManager>() is { } manager)
+            manager.CountGlassDown(gameObject);
     }
 }

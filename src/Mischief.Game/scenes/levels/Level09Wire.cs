@@ -26,7 +26,7 @@ public static class Level09Wire
         LevelProps.Zone(level, "WireZone", "Wire", new Vector3(socket.X + 0.3f, 0.4f, socket.Z - 0.2f), new Vector3(1.1f, 0.8f, 0.9f));
         LevelProps.Interactions(level).SparkParticle = Sparks(level, socket);
         // Go as she heads for the hall's far end: the TV corner and the way back are hers again only later.
-        return LevelProps.ZoneThenEscape(level, LevelProps.KitchenWait, LevelProps.MaidHeadingTo(2), StandAt, button);
+        return LevelProps.ZoneThenEscape(level, LevelProps.KitchenFarCorner, LevelProps.MaidHeadingTo(2), StandAt, button, waitReach: 0.3f);
     }
 
     // Child 0: the cable down the back and along the floor; 1: the socket; 2: the plug end.

@@ -14,6 +14,9 @@ public static class LevelProps
     /// and the bedroom's (on the walkable floor by the corners the cat starts in).</summary>
     public static readonly Vector3 KitchenWait = new(-10.6f, 0f, 7.0f);
     public static readonly Vector3 BedroomWait = new(11.3f, 0f, 6.8f);
+    /// <summary>Right in the kitchen's corner by the fridge, beyond the maid's sight from the hall
+    /// and the living-room door; only there, so it is walked to closely.</summary>
+    public static readonly Vector3 KitchenFarCorner = new(-10.6f, 0f, 7.3f);
 
     /// <summary>The cat's interactions, where a module hooks the props its buttons change.</summary>
     public static PlayerManager Interactions(LevelContext level) => level.Cat.Root.GetComponent<PlayerManager>()!;
@@ -104,11 +107,12 @@ public static class LevelProps
     /// until her round takes her away (<paramref name="clear"/>), then to the stand point, press,
     /// and out. A cat handed over half way goes back to wait unless the task is done.
     /// </summary>
-    public static LevelPlan ZoneThenEscape(LevelContext level, Vector3 waitAt, Func<bool> clear, Vector3 standAt, GameObject button)
+    public static LevelPlan ZoneThenEscape(LevelContext level, Vector3 waitAt, Func<bool> clear, Vector3 standAt, GameObject button,
+        float waitReach = 0.8f)
     {
         var cat = Interactions(level);
         bool done() => cat.MischiefDone;
-        var (wait, gone) = WaitForGap(waitAt, clear, done);
+        var (wait, gone) = WaitForGap(waitAt, clear, done, waitReach);
         return new LevelPlan(
             wait, gone,
             new GoToSpot(standAt, 0.3f) { DoneWhen = done },
@@ -118,13 +122,15 @@ public static class LevelProps
     }
 
     /// <summary>The two goals that hold the cat at <paramref name="waitAt"/> until the way is
-    /// clear; once clear they stay done, so the run goes on even as the maid turns back.</summary>
-    public static (PlanGoal Wait, PlanGoal Gone) WaitForGap(Vector3 waitAt, Func<bool> clear, Func<bool> done)
+    /// clear. Whoever follows the plan moves past them once and does not come back, so the run goes
+    /// on even as the maid turns back; the goals themselves keep no memory, since the hints follow
+    /// the same plan while a player wanders, and a gap or a chase seen then is long over when the
+    /// autopilot takes the cat.</summary>
+    public static (PlanGoal Wait, PlanGoal Gone) WaitForGap(Vector3 waitAt, Func<bool> clear, Func<bool> done, float reach = 0.8f)
     {
-        bool started = false;
-        bool passed() => started || done() || (started = MaidClosingIn());
-        return (new GoToSpot(waitAt, 0.8f) { DoneWhen = passed },
-            new WaitFor("the maid's round to take her away", () => started = clear()) { DoneWhen = passed });
+        bool passed() => done() || MaidClosingIn();
+        return (new GoToSpot(waitAt, reach) { DoneWhen = passed },
+            new WaitFor("the maid's round to take her away", clear) { DoneWhen = passed });
     }
 
     // A maid on the cat's heels makes the wait spot a trap: then the cat does its task at once.
