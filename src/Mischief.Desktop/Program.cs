@@ -12,6 +12,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupClock.MainEntered();
         ProgramOptions options;
         try
         {
@@ -38,6 +39,15 @@ public static class Program
         try
         {
             app = new DesktopApp(options);
+            StartupClock.AppMade();
+            // The game's clips and meshes, the UI's font and the sky's clouds are made on worker
+            // threads while the window opens.
+            Game.Content.GameContent.PrepareInBackground();
+            if (!options.Headless)
+            {
+                Ui.UiFont.PrepareInBackground();
+                Rendering.CloudTexture.PrepareInBackground();
+            }
             return app.Run();
         }
         catch (CommandLineException e)

@@ -88,7 +88,7 @@ public sealed class DesktopApp : IDisposable
     /// for (the benchmark passes its own, with its default level filled in).</summary>
     public static void StartGame(EngineHost host, ProgramOptions options)
     {
-        GameClips.PrepareInBackground();
+        Game.Content.GameContent.PrepareInBackground(); // begun in Main already; here for other callers
         if (options.Level is int level) GameEntry.StartLevel(host, level, options.Autoplay);
         else host.Start();
     }
@@ -121,7 +121,9 @@ public sealed class DesktopApp : IDisposable
         var config = WindowConfig;
         var remembered = WindowState.TryLoad(Paths.WindowStateFile);
         using var window = new GameWindow(config, remembered, _options.Size, _options.Fullscreen, Paths.WindowStateFile);
+        StartupClock.WindowOpened();
         using var loop = new WindowLoop(this, window, _options);
+        StartupClock.GameStarted();
         loop.Run(_plan);
     }
 

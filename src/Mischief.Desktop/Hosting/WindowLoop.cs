@@ -32,6 +32,7 @@ public sealed class WindowLoop : IDisposable
     double _sceneMs, _uiMs;
     FramePlan? _plan;
     int _frame;
+    bool _firstFrameShown;
     Action? _captures;
     readonly DesktopApp _app;
     ReplayViewer? _viewer;
@@ -130,6 +131,11 @@ public sealed class WindowLoop : IDisposable
         _afterDraw = null;
         long stepped = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
+        if (!_firstFrameShown)
+        {
+            _firstFrameShown = true;
+            StartupClock.FirstFrameShown(_app.Log);
+        }
         _mixer.Pump();
         double simulation = System.Diagnostics.Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - _sceneMs - _uiMs;
         LastTimings = new FrameTimings(simulation, _sceneMs, _uiMs, System.Diagnostics.Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);

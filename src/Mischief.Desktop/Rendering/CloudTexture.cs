@@ -11,7 +11,25 @@ public sealed class CloudTexture : IDisposable
 {
     public const int Size = 256;
 
+    // The pixels, made on a worker while the window opens (they need no window).
+    static Task<Color[]>? _prepared;
+
+    /// <summary>Starts making the pixels on a worker thread, for the first texture to take.</summary>
+    public static void PrepareInBackground() => _prepared ??= Task.Run(Pixels);
+
     public unsafe CloudTexture()
+    {
+        var pixels = Interlocked.Exchange(ref _prepared, null)?.GetAwaiter().GetResult() ?? Pixels();
+        fixed (Color* p = pixels)
+        {
+            var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Texture = LoadTextureFromImage(image); // copies the pixels to the GPU
+        }
+        SetTextureWrap(Texture, TextureWrap.Repeat);
+        SetTextureFilter(Texture, TextureFilter.Bilinear);
+    }
+
+    static Color[] Pixels()
     {
         var random = new Random(7); // looks only; never the game's generator
         var pixels = new Color[Size * Size];
@@ -26,13 +44,7 @@ public sealed class CloudTexture : IDisposable
                 byte b = (byte)Math.Clamp(v * 255f, 0f, 255f);
                 pixels[y * Size + x] = new Color(b, b, b, (byte)255);
             }
-        fixed (Color* p = pixels)
-        {
-            var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Texture = LoadTextureFromImage(image); // copies the pixels to the GPU
-        }
-        SetTextureWrap(Texture, TextureWrap.Repeat);
-        SetTextureFilter(Texture, TextureFilter.Bilinear);
+        return pixels;
     }
 
     public Texture2D Texture { get; }

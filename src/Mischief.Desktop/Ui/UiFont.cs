@@ -28,14 +28,29 @@ public sealed class UiFont : IDisposable
     readonly Face? _primary;
     readonly Font _builtIn;
 
-    public UiFont(EngineLog log, string family = "sans")
+    public const string DefaultFamily = "sans";
+
+    // The default family's catalogue and first atlas, made on a worker while the window opens.
+    static Task<(FontCatalogue Catalogue, FontRaster? Primary)>? _prepared;
+
+    /// <summary>Asks fontconfig for the default family and rasterises its first glyphs on a
+    /// worker thread, so the first <see cref="UiFont"/> only has to upload them. Needs no window.</summary>
+    public static void PrepareInBackground() =>
+        _prepared ??= Task.Run(static () =>
+        {
+            var catalogue = FontCatalogue.FromFontconfig(DefaultFamily);
+            return (catalogue, catalogue.Primary is { } file ? FontRaster.Rasterise(file, BaseSize, Codepoints()) : null);
+        });
+
+    public UiFont(EngineLog log, string family = DefaultFamily)
     {
-        _catalogue = FontCatalogue.FromFontconfig(family);
+        var prepared = family == DefaultFamily ? Interlocked.Exchange(ref _prepared, null)?.GetAwaiter().GetResult() : null;
+        _catalogue = prepared?.Catalogue ?? FontCatalogue.FromFontconfig(family);
         if (_catalogue.Primary is { } file)
         {
             var face = new Face(file);
             foreach (int c in Codepoints()) face.Codepoints.Add(c);
-            if (face.Load())
+            if (prepared?.Primary is { } raster ? face.Load(raster) : face.Load())
             {
                 _primary = face;
                 _faces[file] = face;
@@ -268,11 +283,18 @@ public sealed class UiFont : IDisposable
         public bool Load()
         {
             int[] codepoints = [.. Codepoints];
-            var font = LoadFontEx(File, BaseSize, codepoints, codepoints.Length);
+            return Take(LoadFontEx(File, BaseSize, codepoints, codepoints.Length));
+        }
+
+        /// <summary>Loads the glyphs rasterised ahead (of this face's codepoints).</summary>
+        public bool Load(FontRaster raster) => Take(raster.Upload());
+
+        bool Take(Font font)
+        {
             if (!IsFontValid(font) || font.Texture.Id == 0) return false;
             Unload();
             DropGlyphImages(font);
-            GenTextureMipmaps(ref font.Texture);
+            if (font.Texture.Mipmaps <= 1) GenTextureMipmaps(ref font.Texture);
             SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Font = font;
             _loaded = true;

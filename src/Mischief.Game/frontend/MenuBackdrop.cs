@@ -12,6 +12,9 @@ public static class MenuBackdrop
 {
     static readonly Lazy<Meshes> Shared = new(() => new Meshes());
 
+    /// <summary>Makes the backdrop's meshes if they are not made yet (a start-up worker does).</summary>
+    public static void PrepareMeshes() => _ = Shared.Value;
+
     sealed class Meshes
     {
         public readonly Mesh Ground = MeshFactory.Quad(120f, 120f, Palette.Grass);

@@ -18,6 +18,26 @@ internal static class HouseShell
         Caps(world, root);
     }
 
+    /// <summary>Makes every shared mesh of the shell (ground, floors, walls, fences) that is not
+    /// made yet, without a world: what a worker thread does at start-up so the first level does
+    /// not wait for the geometry.</summary>
+    public static void PrepareMeshes()
+    {
+        SharedMeshes.Get(GroundKey, GroundMesh);
+        SharedMeshes.Get(FloorsKey, FloorsMesh);
+        for (int i = 0; i < HousePlan.Walls.Length; i++)
+        {
+            var wall = HousePlan.Walls[i];
+            SharedMeshes.Get(WallKey(i), () => WallMesh(wall));
+        }
+        foreach (var run in HousePlan.Fences) SharedMeshes.Get(FenceKey(run), () => FenceMesh(run));
+    }
+
+    const string GroundKey = "House.Ground", FloorsKey = "House.Floors";
+    static string WallKey(int index) => "House." + WallName(index);
+    static string WallName(int index) => "Wall." + (index + 1).ToString(CultureInfo.InvariantCulture);
+    static string FenceKey(HousePlan.FenceRun run) => "House.Fence." + run.Name;
+
     /// <summary>Where the front path passes through the yard fence.</summary>
     const float FrontGapHalf = 1.5f;
 
@@ -52,7 +72,7 @@ internal static class HouseShell
 
     static void Ground(World world, HouseLayout layout, Transform root)
     {
-        var ground = ModelParts.Part(world, "Ground", root, SharedMeshes.Get("House.Ground", GroundMesh));
+        var ground = ModelParts.Part(world, "Ground", root, SharedMeshes.Get(GroundKey, GroundMesh));
         HouseColliders.AddBox(layout, ground, new SolidBox(new(0, -0.5f, 8f), new(90f, 1f, 90f)), SolidKind.Ground);
     }
 
@@ -70,7 +90,7 @@ internal static class HouseShell
     }
 
     static void Floors(World world, Transform root) =>
-        ModelParts.Part(world, "Floors", root, SharedMeshes.Get("House.Floors", FloorsMesh));
+        ModelParts.Part(world, "Floors", root, SharedMeshes.Get(FloorsKey, FloorsMesh));
 
     static Mesh FloorsMesh()
     {
@@ -104,44 +124,67 @@ internal static class HouseShell
     }
 
     // Each wall is its own object with its own mesh and colliders, so the follow camera can fade
-    // the one wall that stands between it and the cat.
+    // the one wall that stands between it and the cat. The spans' colliders and the doors are
+    // made every time; the geometry only once.
     static void Walls(World world, HouseLayout layout, Transform root)
     {
         var walls = ModelParts.Pivot(world, "Walls", root, Vector3.Zero);
-        float t = HousePlan.WallThickness, top = HousePlan.WallHeight;
         for (int i = 0; i < HousePlan.Walls.Length; i++)
         {
             var wall = HousePlan.Walls[i];
-            var owner = ModelParts.Pivot(world, "Wall." + (i + 1).ToString(CultureInfo.InvariantCulture), walls.transform, Vector3.Zero);
-            // The spans' colliders and the doors are made every time; the geometry only once.
-            string key = "House." + owner.name;
-            var b = SharedMeshes.TryGet(key, out _) ? null : new MeshBuilder();
-            // Spans between openings, each wall running half a thickness past its ends to close corners.
-            float from = wall.From - t / 2f, to = wall.To + t / 2f;
-            float cursor = from;
-            foreach (var gap in wall.Openings.OrderBy(o => o.Centre))
+            var owner = ModelParts.Pivot(world, WallName(i), walls.transform, Vector3.Zero);
+            foreach (var piece in Pieces(wall))
             {
-                float g0 = gap.Centre - gap.Width / 2f, g1 = gap.Centre + gap.Width / 2f;
-                Span(b, layout, owner, wall, cursor, g0, 0f, top);
-                float lintel = gap.Fill switch
-                {
-                    HousePlan.Gap.CatFlap => Props.CatFlapHeight + 0.05f,
-                    HousePlan.Gap.Door => Props.DoorHeight,
-                    _ => Props.DoorHeight + 0.1f,
-                };
-                Span(b, layout, owner, wall, g0, g1, lintel, top);
-                FillGap(world, layout, root, wall, gap);
-                cursor = g1;
+                if (piece.Filled is { } gap) FillGap(world, layout, root, wall, gap);
+                else HouseColliders.AddBox(layout, owner, new SolidBox(piece.Centre, piece.Size), SolidKind.Wall);
             }
-            Span(b, layout, owner, wall, cursor, to, 0f, top);
-            var mesh = SharedMeshes.Get(key, () =>
-            {
-                foreach (var (alongX, at, centre, width) in HousePlan.Windows)
-                    if (alongX == wall.AlongX && at == wall.At && centre > wall.From && centre < wall.To) Window(b!, alongX, at, centre, width);
-                return b!.Build("WallMesh");
-            });
-            ModelParts.Part(world, "WallMesh", owner.transform, mesh);
+            ModelParts.Part(world, "WallMesh", owner.transform, SharedMeshes.Get(WallKey(i), () => WallMesh(wall)));
         }
+    }
+
+    static Mesh WallMesh(HousePlan.Wall wall)
+    {
+        var b = new MeshBuilder();
+        float t = HousePlan.WallThickness;
+        foreach (var (centre, size, fullHeight, gap) in Pieces(wall))
+        {
+            if (gap is not null) continue;
+            b.Box(centre, size, wall.Colour);
+            if (!fullHeight) continue;
+            // A skirting board along the foot of full-height spans.
+            var skirting = wall.AlongX ? new Vector3(size.X, 0.12f, t + 0.03f) : new Vector3(t + 0.03f, 0.12f, size.Z);
+            b.Box(centre with { Y = 0.06f }, skirting, Skirting);
+        }
+        foreach (var (alongX, at, centre, width) in HousePlan.Windows)
+            if (alongX == wall.AlongX && at == wall.At && centre > wall.From && centre < wall.To) Window(b, alongX, at, centre, width);
+        return b.Build("WallMesh");
+    }
+
+    // A wall from end to end: spans between its openings and the lintels over them (each wall
+    // running half a thickness past its ends to close corners), and after each opening's lintel
+    // a piece that only says the opening is to be filled, in the order the house is built in.
+    readonly record struct WallPiece(Vector3 Centre, Vector3 Size, bool FullHeight, HousePlan.Opening? Filled = null);
+
+    static IEnumerable<WallPiece> Pieces(HousePlan.Wall wall)
+    {
+        float t = HousePlan.WallThickness, top = HousePlan.WallHeight;
+        float from = wall.From - t / 2f, to = wall.To + t / 2f;
+        float cursor = from;
+        foreach (var gap in wall.Openings.OrderBy(o => o.Centre))
+        {
+            float g0 = gap.Centre - gap.Width / 2f, g1 = gap.Centre + gap.Width / 2f;
+            if (Span(wall, cursor, g0, 0f, top) is { } before) yield return before;
+            float lintel = gap.Fill switch
+            {
+                HousePlan.Gap.CatFlap => Props.CatFlapHeight + 0.05f,
+                HousePlan.Gap.Door => Props.DoorHeight,
+                _ => Props.DoorHeight + 0.1f,
+            };
+            if (Span(wall, g0, g1, lintel, top) is { } over) yield return over;
+            yield return new WallPiece(default, default, false, gap);
+            cursor = g1;
+        }
+        if (Span(wall, cursor, to, 0f, top) is { } last) yield return last;
     }
 
     // A glazed window set into a wall (drawn proud of both faces, so no hole is needed).
@@ -157,20 +200,13 @@ internal static class HouseShell
             .Box(c with { Y = bottom - 0.05f }, Size(width + 0.25f, 0.06f, depth + 0.08f), FenceWhite);
     }
 
-    static void Span(MeshBuilder? b, HouseLayout layout, GameObject walls, HousePlan.Wall wall, float a, float c, float y0, float y1)
+    static WallPiece? Span(HousePlan.Wall wall, float a, float c, float y0, float y1)
     {
-        if (c - a < 0.01f || y1 - y0 < 0.01f) return;
+        if (c - a < 0.01f || y1 - y0 < 0.01f) return null;
         float mid = (a + c) / 2f, len = c - a, t = HousePlan.WallThickness;
         var centre = wall.AlongX ? new Vector3(mid, (y0 + y1) / 2f, wall.At) : new Vector3(wall.At, (y0 + y1) / 2f, mid);
         var size = wall.AlongX ? new Vector3(len, y1 - y0, t) : new Vector3(t, y1 - y0, len);
-        b?.Box(centre, size, wall.Colour);
-        // A skirting board along the foot of full-height spans.
-        if (b is not null && y0 <= 0f)
-        {
-            var skirting = wall.AlongX ? new Vector3(len, 0.12f, t + 0.03f) : new Vector3(t + 0.03f, 0.12f, len);
-            b.Box(centre with { Y = 0.06f }, skirting, Skirting);
-        }
-        HouseColliders.AddBox(layout, walls, new SolidBox(centre, size), SolidKind.Wall);
+        return new WallPiece(centre, size, y0 <= 0f);
     }
 
     static void FillGap(World world, HouseLayout layout, Transform root, HousePlan.Wall wall, HousePlan.Opening gap)
@@ -197,8 +233,17 @@ internal static class HouseShell
         layout.AddProp(gap.Name, door);
     }
 
-    static Mesh FenceMesh(HousePlan.FenceRun run, int sections, float yaw)
+    // A run is split into sections of at most 2.5 m, turned to face along it.
+    static (int Sections, float Yaw) FenceSections(HousePlan.FenceRun run)
     {
+        var delta = run.To - run.From;
+        int sections = Math.Max(1, (int)MathF.Ceiling(delta.Length() / 2.5f));
+        return (sections, MathF.Atan2(delta.Z, delta.X) * -180f / MathF.PI);
+    }
+
+    static Mesh FenceMesh(HousePlan.FenceRun run)
+    {
+        var (sections, yaw) = FenceSections(run);
         var delta = run.To - run.From;
         var shapes = new MeshBuilder();
         var sectionShapes = Props.FenceShapes(delta.Length() / sections, run.Hurdle ? FenceWood : FenceWhite).Build("FenceSection");
@@ -216,18 +261,15 @@ internal static class HouseShell
         {
             var group = ModelParts.Pivot(world, run.Name, fences, Vector3.Zero);
             var delta = run.To - run.From;
-            float length = delta.Length();
-            int sections = Math.Max(1, (int)MathF.Ceiling(length / 2.5f));
-            float yaw = MathF.Atan2(delta.Z, delta.X) * -180f / MathF.PI;
+            var (sections, yaw) = FenceSections(run);
             for (int i = 0; i < sections; i++)
             {
                 var position = run.From + delta * ((i + 0.5f) / sections);
                 var section = ModelParts.Pivot(world, run.Name + "." + (i + 1), group.transform, position, new Vector3(0, yaw, 0));
                 if (run.Hurdle) section.tag = "Hurdle";
-                HouseColliders.AddBox(layout, section, PropCatalogue.FenceSolid(length / sections), SolidKind.Fence);
+                HouseColliders.AddBox(layout, section, PropCatalogue.FenceSolid(delta.Length() / sections), SolidKind.Fence);
             }
-            var mesh = SharedMeshes.Get("House.Fence." + run.Name, () => FenceMesh(run, sections, yaw));
-            ModelParts.Part(world, "FenceMesh", group.transform, mesh);
+            ModelParts.Part(world, "FenceMesh", group.transform, SharedMeshes.Get(FenceKey(run), () => FenceMesh(run)));
             layout.AddProp(run.Name, group);
         }
     }
