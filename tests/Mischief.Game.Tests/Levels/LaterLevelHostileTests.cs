@@ -45,6 +45,8 @@ public sealed class LaterLevelHostileTests
         }
         Assert.True(freezes >= 3, $"frozen {freezes} times");
         Assert.InRange(highestLateInAHold, 0f, 0.15f);
+        // The Grimbo comes from the garden's far corner: the cat left by the dummy waits for it.
+        run.Game.Until(() => run.Handler.Outcome.IsDecided, 20f);
         Assert.Equal(LevelEnd.Failed, run.Handler.Outcome.Result);
         run.Game.Seconds(2f);
         Assert.True(mover.enabled, "the cat was left frozen after the catch");

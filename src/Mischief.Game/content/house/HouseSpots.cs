@@ -14,6 +14,7 @@ public static class HouseSpots
     {
         ("CatStart.Living", V(-5.5f, -3.5f)),
         ("CatStart.Hall", V(-3f, 0.5f)),
+        ("CatStart.HallEast", V(9.5f, 0.5f)),
         ("CatStart.Kitchen", V(-9.5f, 3f)),
         ("CatStart.Utility", V(-1.4f, 4f)),
         ("CatStart.Bathroom", V(1f, 4f)),
@@ -34,6 +35,7 @@ public static class HouseSpots
         ("GrimboStart.Entrance", V(0f, -4f)),
         ("GrimboStart.Garden", V(-2f, 20f)),
         ("GrimboStart.GardenFar", V(-13.5f, 22f)),
+        ("GrimboStart.GardenEast", V(14.8f, 25f)),
         ("GrimboStart.Study", V(11f, -5.6f)),
         ("BullStart", V(9f, 19f)),
         // Zone spots (where the cat stands to act) that differ from the prop's own position.

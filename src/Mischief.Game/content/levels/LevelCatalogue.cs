@@ -151,7 +151,7 @@ public static class LevelCatalogue
         },
         new() // level 13
         {
-            Time = 120, Start = new("CatStart.Living", 20f),
+            Time = 120, Start = new("CatStart.HallEast", -90f),
             Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
             EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power to the house.",

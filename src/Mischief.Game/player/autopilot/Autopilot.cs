@@ -15,7 +15,7 @@ namespace Mischief.Game;
 /// never standing for her), until its moment comes. Up on furniture it first gets down onto floor
 /// on its own side of the wall (<c>WayDown</c>). A Grimbo, which comes
 /// for the cat wherever it is, is not waited out but outrun: the cat takes a way it reaches every
-/// stretch of well before the Grimbo, or waits near the goal on floor the Grimbo is far from. Each
+/// stretch of well before the Grimbo, or waits where it can get round the Grimbo when it comes. Each
 /// choice holds until clearly beaten, so it never dithers between them.
 /// </summary>
 public sealed partial class Autopilot : Behaviour
@@ -156,6 +156,12 @@ public sealed partial class Autopilot : Behaviour
         {
             Plan(cat, goal);
             Judge(level, cat);
+            // No waiting for the maid's moment with the Grimbo on its way: it comes wherever the cat is.
+            if (!_going && ChaserComing(cat))
+            {
+                _going = true;
+                _hold = null;
+            }
             if (_going) RouteRoundChaser(level, cat, goal);
             else _outrunsChaser = false;
         }
@@ -295,128 +301,6 @@ public sealed partial class Autopilot : Behaviour
         return step;
     }
 
-    // The Grimbo comes for the cat wherever it is, so waiting it out never helps. The cat takes a
-    // way on which it reaches every stretch well before the Grimbo could (it runs twice as fast);
-    // when the Grimbo stands across every such way, the cat runs to the floor it keeps longest
-    // and comes round from there as the Grimbo follows. A refuge is kept until one clearly better.
-    void RouteRoundChaser(GamePlayHandler level, Vector3 cat, Vector3 goal)
-    {
-        _outrunsChaser = false;
-        if (Chaser() is not { } chaser || World.Navigation.Grid is not { } grid)
-        {
-            _refuge = null;
-            return;
-        }
-        float ratio = GrimboMovement.RunSpeed / (level.Player!.GetComponent<CatMovementController>()?.speed ?? 6f);
-        var him = chaser.transform.position;
-        _fromChaser.From(grid, him, 80f);
-        bool Won(Vector3 point, float catWalk, float reach) =>
-            _fromChaser.At(point) - ratio * catWalk >= reach && Flat(point - him).Length() >= GrimboMovement.CaptureDistance + 0.3f;
-
-        float want = GrimboMovement.CaptureDistance + chaserMargin;
-        _ahead.Clear();
-        _ahead.Add(cat);
-        for (int i = _nextCorner; i < _corners.Count; i++) _ahead.Add(_corners[i]);
-        if (WayWon(_ahead, want, Won))
-        {
-            _refuge = null;
-            _outrunsChaser = true;
-            return;
-        }
-        // Where the cat already stands nearer than that, any floor it does not lose ground on will do.
-        float start = _fromChaser.At(cat);
-        float reach = MathF.Min(want, float.IsPositiveInfinity(start) ? want : start - 0.3f);
-        _fromCat.From(grid, cat, 80f, Barred(grid), null,
-            (cell, walk) => Won(grid.CellCentre(cell % grid.Width, cell / grid.Width), walk, reach));
-        if (NearestReached(grid, goal) is int near)
-        {
-            _refuge = null;
-            UseWay(WayTo(grid, near, cat), goal);
-            _outrunsChaser = true;
-            return;
-        }
-        _toGoal.From(grid, goal, 80f, Barred(grid));
-        float kept = float.NegativeInfinity;
-        // A refuge the Grimbo has come near is given up.
-        if (_refuge is { } r && grid.TryCell(r, out int rx, out int rz) && _fromChaser.At(r) >= want + 1f)
-            kept = Keeps(rz * grid.Width + rx, ratio);
-        int best = -1;
-        float bestScore = kept + 1.5f;
-        for (int cell = 0; cell < grid.CellCount; cell++)
-        {
-            float score = Keeps(cell, ratio);
-            if (score > bestScore) (best, bestScore) = (cell, score);
-        }
-        if (best >= 0) _refuge = grid.CellCentre(best % grid.Width, best / grid.Width);
-        if (_refuge is not { } refuge || !grid.TryCell(refuge, out int fx, out int fz) || float.IsPositiveInfinity(_fromCat.At(fz * grid.Width + fx)))
-        {
-            _refuge = null;
-            return;
-        }
-        UseWay(WayTo(grid, fz * grid.Width + fx, cat), refuge);
-        _outrunsChaser = true;
-    }
-
-    // How good a cell is to wait on for the way to the goal to clear: the Grimbo far off, and the
-    // goal between them rather than behind it (a dead end far from the goal is a trap).
-    float Keeps(int cell, float ratio)
-    {
-        float byCat = _fromCat.At(cell), byHim = _fromChaser.At(cell), toGoal = _toGoal.At(cell);
-        if (float.IsPositiveInfinity(byCat) || float.IsPositiveInfinity(byHim) || float.IsPositiveInfinity(toGoal)) return float.NegativeInfinity;
-        if (toGoal > refugeFromGoal) return float.NegativeInfinity;
-        return byHim - ratio * byCat - 0.5f * toGoal;
-    }
-
-    // The goal often stands at a wall or on furniture, off the walkable cells: the reached cell
-    // nearest it, within a metre.
-    int? NearestReached(NavGrid grid, Vector3 goal)
-    {
-        if (!grid.TryCell(goal, out int gx, out int gz)) return null;
-        int reach = (int)MathF.Ceiling(1f / grid.CellSize);
-        int? best = null;
-        float bestGap = float.PositiveInfinity;
-        for (int dz = -reach; dz <= reach; dz++)
-            for (int dx = -reach; dx <= reach; dx++)
-            {
-                int x = gx + dx, z = gz + dz;
-                if (x < 0 || z < 0 || x >= grid.Width || z >= grid.Depth) continue;
-                float gap = dx * dx + dz * dz;
-                if (gap > reach * reach || gap >= bestGap || float.IsPositiveInfinity(_fromCat.At(z * grid.Width + x))) continue;
-                (best, bestGap) = (z * grid.Width + x, gap);
-            }
-        return best;
-    }
-
-    void UseWay(List<Vector3> way, Vector3 to)
-    {
-        _corners.Clear();
-        _corners.AddRange(way);
-        _corners.Add(to with { Y = way[^1].Y });
-        _nextCorner = _corners.Count > 1 ? 1 : 0;
-    }
-
-    static bool WayWon(List<Vector3> way, float reach, Func<Vector3, float, float, bool> won)
-    {
-        float walked = 0f;
-        for (int i = 1; i < way.Count; i++)
-        {
-            var from = way[i - 1];
-            var leg = Flat(way[i] - from);
-            int steps = Math.Max(1, (int)(leg.Length() / 0.5f));
-            for (int k = 1; k <= steps; k++)
-                if (!won(from + leg * (k / (float)steps), walked + leg.Length() * k / steps, reach)) return false;
-            walked += leg.Length();
-        }
-        return true;
-    }
-
-    GrimboMovement? Chaser()
-    {
-        foreach (var grimbo in World.FindObjectsOfType<GrimboMovement>())
-            if (grimbo.isalive && !grimbo.PlayerCapture && grimbo.gameObject.activeInHierarchy) return grimbo;
-        return null;
-    }
-
     static bool Open(NavGrid grid, bool[] barred, Vector3 from, Vector3 to)
     {
         for (int k = 1; k <= 8; k++)
@@ -474,7 +358,8 @@ public sealed partial class Autopilot : Behaviour
         if (_barred is not null && ReferenceEquals(_barredFor, grid)) return _barred;
         _barredFor = grid;
         _barred = new bool[grid.CellCount];
-        int solids = LayerMask.GetMask(0);
+        // Door leaves have a layer of their own (a Grimbo level bakes its grid through them).
+        int solids = LayerMask.GetMask(0, GamePlayDoors.DoorLayer);
         for (int z = 0; z < grid.Depth; z++)
             for (int x = 0; x < grid.Width; x++)
                 if (grid.IsWalkable(x, z))

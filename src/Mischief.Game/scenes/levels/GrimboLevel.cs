@@ -24,6 +24,14 @@ public static class GrimboLevel
         grimbo.SetActive(true); // shows with the level's root
         return movement;
     }
+
+    /// <summary>Swings the front door open as the level starts: the house then has a way round
+    /// (front door, yard, garden, back door), so a cat the Grimbo hunts always has a second way out.</summary>
+    public static void OpenFrontDoor(LevelContext level)
+    {
+        if (level.Prop("FrontDoor")?.transform.Find("Leaf")?.GetComponent<DoorOpener>() is { } door) door.Open(0.5f);
+        else level.Missing("no front door to open");
+    }
 }
 
 /// <summary>Direction markers on the later levels' opponents and goals.</summary>

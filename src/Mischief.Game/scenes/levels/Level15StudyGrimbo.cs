@@ -4,18 +4,21 @@ namespace Mischief.Game;
 
 /// <summary>
 /// Level 15, "Get into the study before the Grimbo gets you.": level 12's pad and maid, the note
-/// on the front door, and the Grimbo coming in from the garden through the open back door the
-/// moment the cat is handed over.
+/// in the entrance by the front door, and the Grimbo coming from the garden's far north-east
+/// corner, round the paddock and in through the open back door. The front door stands open, so a
+/// cat the Grimbo hunts can lead it round the house rather than be shut in.
 /// </summary>
 public static class Level15StudyGrimbo
 {
     public static LevelPlan Build(LevelContext level)
     {
-        // The note is stuck on the inside of the front door, so the way is short and the race is
-        // against the Grimbo rather than across the house.
-        StudyDoorPad.MoveNote(level, new Vector3(0.45f, 1.35f, -7.96f), 0f);
+        // The note is stuck on the entrance's west wall by the front door, so the way is short and
+        // the race is against the Grimbo rather than across the house; with the door open the
+        // entrance is no dead end.
+        StudyDoorPad.MoveNote(level, new Vector3(-1.88f, 1.35f, -6.6f), 90f);
         var pad = StudyDoorPad.Build(level);
-        GrimboLevel.Place(level, "GrimboStart.GardenFar", 90f, "Grimbo.Garden");
+        GrimboLevel.Place(level, "GrimboStart.GardenEast", 180f, "Grimbo.Garden");
+        GrimboLevel.OpenFrontDoor(level);
         LevelMarkers.MarkMaid(level);
         return pad is null ? LevelPlan.None : new LevelPlan(StudyDoorPad.Plan(level, pad));
     }
