@@ -41,23 +41,23 @@ public sealed class TapeWindowSizeTests
     [Fact]
     public void An_attempt_kept_from_a_window_resized_during_it_plays_back_the_same()
     {
-        // Played live (no recorded sizes): the power button pressed in a 1280x720 window, which the
-        // player then shrinks to 800x600 while the level-complete panel comes up.
-        var tape = InputRecording.Load(RecordingFiles.Path("level20-autopilot.input"));
+        // Played live (no recorded sizes): the grab button pressed for each apple in a 1280x720
+        // window, which the player then shrinks to 800x600 while the level-complete panel comes up.
+        var tape = InputRecording.Load(RecordingFiles.Path("level17-complete.input"));
         Replay attempt;
         string live;
-        using (var run = new LevelRun(20))
+        using (var run = new LevelRun(17))
         {
             for (int i = 0; AttemptRecorder.LastAttempt is null; i++)
             {
                 Assert.True(i < tape.Count, "The attempt ended.");
-                (run.World.Screen.width, run.World.Screen.height) = i < 720 ? (1280, 720) : (800, 600);
+                (run.World.Screen.width, run.World.Screen.height) = i < 1120 ? (1280, 720) : (800, 600);
                 var frame = tape[i].Clone();
                 (frame.ScreenWidth, frame.ScreenHeight) = (0, 0);
                 run.World.Input.Inject(frame);
                 run.Game.Frames(1);
             }
-            attempt = ReplayFile.Load(AttemptRecorder.LastAttempt.Path, n => n == 20);
+            attempt = ReplayFile.Load(AttemptRecorder.LastAttempt.Path, n => n == 17);
             live = ReplayDeterminismTests.LevelState(run.World);
         }
         Assert.Equal(ReplayOutcome.Completed, attempt.Outcome);
