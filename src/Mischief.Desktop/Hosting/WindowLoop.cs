@@ -142,28 +142,18 @@ public sealed class WindowLoop : IDisposable
         if (Game.Replays.ReplayRequests.TakePending() is { } asked) _viewer = new ReplayViewer(asked, _app.Settings, _app.Log);
     }
 
-    // The world's drawing step: 3D, then UI, then captures. A played-back tape simulates at the
-    // window size it was recorded at (see InputFrame.ScreenWidth); it is drawn at the window's.
+    // The world's drawing step: 3D, then UI, then captures, at the window's size (a played-back
+    // tape steps at the one it was recorded at).
     void Draw()
     {
-        var screen = World.Screen;
-        (int width, int height) = (screen.width, screen.height);
-        SyncScreen();
-        try
-        {
-            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            _scene.Draw(World);
-            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-            _ui.Draw(World);
-            _sceneMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-            _uiMs = System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
-            _afterDraw?.Invoke();
-        }
-        finally
-        {
-            screen.width = width;
-            screen.height = height;
-        }
+        using var _ = new ScreenAtWindowSize(World.Screen);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _scene.Draw(World);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _ui.Draw(World);
+        _sceneMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        _uiMs = System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+        _afterDraw?.Invoke();
     }
 
     // While a replay is watched the player's world waits, neither stepped nor drawn.
