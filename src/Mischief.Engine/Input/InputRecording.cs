@@ -167,7 +167,8 @@ public static class InputRecording
         var n = value.Split('x');
         if (n.Length != 2) throw new FormatException("field \"s\" is not WIDTHxHEIGHT");
         int width = ParseInt(n[0], "s"), height = ParseInt(n[1], "s");
-        return width > 0 && height > 0 ? (width, height) : throw new FormatException("field \"s\" needs a size above zero");
+        return width is > 0 and <= Screen.MaxSide && height is > 0 and <= Screen.MaxSide
+            ? (width, height) : throw new FormatException($"field \"s\" needs sides from 1 to {Screen.MaxSide}");
     }
 
     static void ParseSticks(InputFrame frame, string value)

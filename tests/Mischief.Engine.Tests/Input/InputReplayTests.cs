@@ -205,6 +205,7 @@ public class InputReplayTests
     [InlineData("mischief-input 1\n-\ns=800", 3)]
     [InlineData("mischief-input 1\ns=0x600", 2)]
     [InlineData("mischief-input 1\ns=800x-6", 2)]
+    [InlineData("mischief-input 1\ns=16385x600", 2)]
     public void A_malformed_file_is_rejected_with_its_line_number(string content, int line)
     {
         var error = Assert.Throws<InputRecordingException>(() => InputRecording.Read(new StringReader(content)));
