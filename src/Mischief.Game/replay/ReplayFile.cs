@@ -21,9 +21,11 @@ namespace Mischief.Game.Replays;
 /// check 5f0c…
 /// input
 /// mischief-input 1
-/// f=0.016666668 k=119
+/// f=0.016666668 s=1280x720 k=119
 /// …
 /// </code>
+/// "screen" is the window the attempt began in; the input names each frame's own (<c>s=</c>) where
+/// it changes. A file written before frames kept theirs has none, and all its frames are in "screen".
 /// "look" is the mouse and gamepad look speeds, inverted mouse look and reduced shake (1 or 0).
 /// "check" is the SHA-256 of the input part, so a file cut short or changed by hand is refused
 /// instead of being played wrongly. Reading refuses a file from another format version or another
@@ -173,7 +175,7 @@ public static class ReplayFile
     {
         var parts = text.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, Invariant, out int w) &&
-            int.TryParse(parts[1], NumberStyles.None, Invariant, out int h) && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+            int.TryParse(parts[1], NumberStyles.None, Invariant, out int h) && w is > 0 and <= Screen.MaxSide && h is > 0 and <= Screen.MaxSide)
             return (w, h);
         throw Damaged("header \"screen\" is not WIDTHxHEIGHT");
     }

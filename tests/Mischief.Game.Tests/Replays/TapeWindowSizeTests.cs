@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mischief.Engine;
 using Mischief.Game.Replays;
 using Mischief.Game.Tests.Gameplay;
@@ -61,11 +62,53 @@ public sealed class TapeWindowSizeTests
             live = ReplayDeterminismTests.LevelState(run.World);
         }
         Assert.Equal(ReplayOutcome.Completed, attempt.Outcome);
-        Assert.Equal((800, 600), (attempt.ScreenWidth, attempt.ScreenHeight));
+        Assert.Equal((1280, 720), (attempt.ScreenWidth, attempt.ScreenHeight));
+        Assert.Equal((800, 600), (attempt.Frames[^1].ScreenWidth, attempt.Frames[^1].ScreenHeight));
 
         GameStatics.Reset();
         using var again = new ReplayRun(attempt, GameSettings.Defaults());
         again.RunTo(attempt.Frames.Count);
         Assert.Equal(live, ReplayDeterminismTests.LevelState(again.World));
     }
+
+    [Theory]
+    // As the game wrote attempts before frames kept their window: the input names none, and every
+    // frame steps in the header's, as it always did.
+    [InlineData("800x600", "", "800x600 800x600 800x600")]
+    // Resized after the first frame: each frame steps in its own.
+    [InlineData("1920x1080", "1920x1080 800x600 800x600", "1920x1080 800x600 800x600")]
+    public void A_kept_attempt_steps_each_frame_in_its_own_window_or_an_old_file_in_the_headers(string header, string kept, string stepped)
+    {
+        var sizes = kept.Length == 0 ? [] : kept.Split(' ').Select(Size).ToArray();
+        var written = new Replay
+        {
+            GameVersion = GameVersion.Current,
+            Level = 1,
+            Seed = 1,
+            ScreenWidth = Size(header).Width,
+            ScreenHeight = Size(header).Height,
+            Frames = [.. Enumerable.Range(0, 3).Select(i => new InputFrame
+            {
+                FrameSeconds = 1f / 60f,
+                ScreenWidth = sizes.Length > 0 ? sizes[i].Width : 0,
+                ScreenHeight = sizes.Length > 0 ? sizes[i].Height : 0,
+            })],
+        };
+        var text = ReplayFile.ToText(written);
+        Assert.Equal(sizes.Length > 0, text.Contains("s=", StringComparison.Ordinal));
+
+        var replay = ReplayFile.Parse(text, n => n == 1);
+        GameStatics.Reset();
+        using var run = new ReplayRun(replay, GameSettings.Defaults());
+        Assert.Equal(Size(header), (run.World.Screen.width, run.World.Screen.height));
+        var seen = new List<string>();
+        while (!run.AtEnd)
+        {
+            run.Step();
+            seen.Add($"{run.World.Screen.width}x{run.World.Screen.height}");
+        }
+        Assert.Equal(stepped, string.Join(' ', seen));
+    }
+
+    static (int Width, int Height) Size(string text) => text.Split('x') is [var w, var h] ? (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture)) : throw new FormatException(text);
 }
