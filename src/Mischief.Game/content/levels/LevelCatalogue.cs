@@ -166,7 +166,7 @@ public static class LevelCatalogue
         },
         new() // level 15
         {
-            Time = 150, Start = new("CatStart.Hall", 90f),
+            Time = 150, Start = new("CatStart.GardenWestSide", 180f),
             Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.StudyDoor", AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Get into the study before the Grimbo gets you.",
@@ -231,8 +231,10 @@ public static class LevelCatalogue
         ("CatStart.KitchenCorner", -11f, 7.3f),
         ("CatStart.BedroomCorner", 11.2f, 7.3f),
         // Out in the garden, a long way round to the back door: the far west end beside the shed
-        // (clear of the grass tuft there, which hid the cat) and the east side by the house.
+        // (clear of the grass tuft there, which hid the cat), the west side along the fence and
+        // the east side by the house.
         ("CatStart.GardenFarWest", -13.5f, 22.5f),
+        ("CatStart.GardenWestSide", -15f, 21.5f),
         ("CatStart.GardenEastSide", 14f, 12f),
         // Between the paddock and the east fence, with open ground behind for the camera (which
         // starts looking north, so a start just south of a fence is seen through it).
