@@ -95,9 +95,18 @@ public sealed class WindowLoop : IDisposable
                 break;
             }
             _frame++;
-            RunFrame(GetFrameTime(), _captures);
+            RunFrame(LiveFrameSeconds(), _captures);
         }
         World.RunQuit();
+    }
+
+    // The window has no frame time (0) until a frame has been shown. A step of no time is written
+    // to a recording as no time at all, which a replay steps as a whole frame, so that first frame
+    // is given a 60th of a second like a frame without a window.
+    static float LiveFrameSeconds()
+    {
+        float seconds = GetFrameTime();
+        return seconds > 0f ? seconds : 1f / 60f;
     }
 
     void WriteCaptures()
@@ -139,9 +148,11 @@ public sealed class WindowLoop : IDisposable
         if (Game.Replays.ReplayRequests.TakePending() is { } asked) _viewer = new ReplayViewer(asked, _app.Settings, _app.Log);
     }
 
-    // The world's drawing step: 3D, then UI, then captures.
+    // The world's drawing step: 3D, then UI, then captures, at the window's size (a played-back
+    // tape steps at the one it was recorded at).
     void Draw()
     {
+        using var _ = new ScreenAtWindowSize(World.Screen);
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _scene.Draw(World);
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -7,8 +7,10 @@ namespace Mischief.Desktop.Rendering;
 /// <summary>
 /// Owns the GPU copies of engine meshes, keyed by <see cref="EngineMesh.Id"/>. A mesh is uploaded
 /// the first time it is drawn (winding reversed for the mirrored axis) and freed after it has
-/// gone unused for a while, so the meshes of an old scene do not pile up. Only the GPU buffers
-/// (and the indices) are kept: the engine's mesh is the CPU copy a mesh is uploaded again from.
+/// gone unused for a while, so the meshes of an old scene do not pile up. A mesh still in the
+/// scene but out of view is kept (<see cref="KeepAlive"/>): turning back to it must not upload it
+/// again. Only the GPU buffers (and the indices) are kept: the engine's mesh is the CPU copy a
+/// mesh is uploaded again from.
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
@@ -17,7 +19,18 @@ public sealed class MeshCache : IDisposable
 
     readonly Dictionary<int, Entry> _entries = new();
     readonly List<int> _expired = new();
+    readonly Func<EngineMesh, Mesh> _upload;
+    readonly Action<Mesh> _unload;
     int _frame;
+
+    public MeshCache() : this(Upload, Raylib.UnloadMesh) { }
+
+    /// <summary>A cache with its own upload and unload (tests count them without a GPU).</summary>
+    public MeshCache(Func<EngineMesh, Mesh> upload, Action<Mesh> unload)
+    {
+        _upload = upload;
+        _unload = unload;
+    }
 
     sealed class Entry(Mesh gpu)
     {
@@ -37,12 +50,19 @@ public sealed class MeshCache : IDisposable
                 gpu = default;
                 return false;
             }
-            entry = new Entry(Upload(mesh));
+            entry = new Entry(_upload(mesh));
             _entries.Add(mesh.Id, entry);
         }
         entry.LastUsedFrame = _frame;
         gpu = entry.Gpu;
         return true;
+    }
+
+    /// <summary>Marks an uploaded mesh as still wanted this frame though it is not drawn (its
+    /// object is out of view); uploads nothing.</summary>
+    public void KeepAlive(EngineMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh.Id, out var entry)) entry.LastUsedFrame = _frame;
     }
 
     /// <summary>Called once per drawn frame: frees meshes that have not been drawn lately.</summary>
@@ -54,7 +74,7 @@ public sealed class MeshCache : IDisposable
             if (_frame - entry.LastUsedFrame > EvictAfterFrames) _expired.Add(id);
         foreach (var id in _expired)
         {
-            Raylib.UnloadMesh(_entries[id].Gpu);
+            _unload(_entries[id].Gpu);
             _entries.Remove(id);
         }
         _expired.Clear();
@@ -110,7 +130,7 @@ public sealed class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) Raylib.UnloadMesh(entry.Gpu);
+        foreach (var entry in _entries.Values) _unload(entry.Gpu);
         _entries.Clear();
     }
 }

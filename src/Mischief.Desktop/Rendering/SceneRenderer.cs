@@ -70,7 +70,11 @@ public sealed class SceneRenderer : IDisposable
             if (renderer.blobShadowRadius > 0f) _shadows.Add(renderer, frustum);
             var localToWorld = renderer.transform.localToWorldMatrix;
             var (centre, radius) = ViewFrustum.Bounds(mesh, localToWorld);
-            if (!frustum.MaySee(centre, radius)) continue;
+            if (!frustum.MaySee(centre, radius))
+            {
+                _meshes.KeepAlive(mesh);
+                continue;
+            }
             if (renderer.material.transparent || renderer.material.color.a < 0.999f)
             {
                 _transparent.Add((renderer, localToWorld, Vector3.DistanceSquared(centre, cameraPosition)));

@@ -134,24 +134,13 @@ public sealed class ReplayViewer : IDisposable
         return after > 0 && seconds - _startOf[after - 1] < _startOf[after] - seconds ? after - 1 : after;
     }
 
-    // The run simulates at its recorded window size; it is drawn at the window's.
+    // The run steps at its recorded window size; it is drawn at the window's.
     void DrawWorld(SceneRenderer scene, UiRenderer ui)
     {
         var world = _player.World;
-        var screen = world.Screen;
-        (int width, int height) = (screen.width, screen.height);
-        screen.width = GetScreenWidth();
-        screen.height = GetScreenHeight();
-        try
-        {
-            scene.Draw(world);
-            ui.Draw(world);
-        }
-        finally
-        {
-            screen.width = width;
-            screen.height = height;
-        }
+        using var _ = new ScreenAtWindowSize(world.Screen);
+        scene.Draw(world);
+        ui.Draw(world);
     }
 
     void DrawBar(ViewerLayout layout, UiFont font)

@@ -91,7 +91,7 @@ public sealed class TextLayout
         _scratch.Clear();
         // Paragraphs are walked rather than split, so a one-line label makes no array.
         if (text.Contains('\r')) text = text.Replace("\r\n", "\n", StringComparison.Ordinal);
-        for (int start = 0; ; )
+        for (int start = 0; ;)
         {
             int end = text.IndexOf('\n', start);
             BreakParagraph(start == 0 && end < 0 ? text : text[start..(end < 0 ? text.Length : end)], size, maxWidth);

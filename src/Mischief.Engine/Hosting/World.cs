@@ -133,7 +133,7 @@ public sealed partial class World : IDisposable
         if (HasQuit) return;
         _current = this;
         Time.BeginFrame(realSeconds);
-        Input.BeginFrame();
+        Input.BeginFrame(Screen);
         UI.ProcessPointer(Input);
         Lifecycle.RunPendingStarts();
         RunFixedSteps();

@@ -46,6 +46,15 @@ public sealed class InputFrame
     /// can step with the same times.</summary>
     public float FrameSeconds { get; set; }
 
+    /// <summary>The window size in pixels that <see cref="MousePosition"/> belongs to (0 when it is
+    /// the live window's). A played-back frame lays the UI out at this size, so the pointer lands on
+    /// what it landed on when it was recorded, whatever the window is now.</summary>
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    public bool HasScreen => ScreenWidth > 0 && ScreenHeight > 0;
+
     public bool GetMouseButton(int button) => (MouseButtons & (1 << button)) != 0;
 
     /// <summary>Returns this frame with a key held (for building frames in tests).</summary>
@@ -90,6 +99,8 @@ public sealed class InputFrame
         Axes = new Dictionary<string, float>(Axes),
         Buttons = new HashSet<string>(Buttons),
         FrameSeconds = FrameSeconds,
+        ScreenWidth = ScreenWidth,
+        ScreenHeight = ScreenHeight,
     };
 
     /// <summary>Same sampled values (frame time aside).</summary>

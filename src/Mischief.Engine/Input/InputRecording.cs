@@ -19,6 +19,8 @@ namespace Mischief.Engine;
 /// <item><c>k=</c> key codes held, comma-separated integers;</item>
 /// <item><c>m=</c> mouse buttons held as a bit mask (1 primary, 2 right, 4 middle);</item>
 /// <item><c>p=x,y</c> pointer position in window pixels from the bottom left;</item>
+/// <item><c>s=WxH</c> the window size those pixels belong to, from this frame on (written when it
+/// changes; a file without it was recorded at 1280x720, the size of a run without a window);</item>
 /// <item><c>d=x,y</c> mouse movement in pixels; <c>w=</c> wheel; <c>l=1</c> cursor captured;</item>
 /// <item><c>g=lx,ly,rx,ry</c> gamepad sticks; <c>gb=</c> gamepad buttons as a bit mask;</item>
 /// <item><c>t=</c> typed text, percent-encoded (UTF-8);</item>
@@ -49,7 +51,8 @@ public static class InputRecording
     public static void Write(TextWriter writer, IEnumerable<InputFrame> frames)
     {
         writer.Write(HeaderLine + "\n");
-        foreach (var frame in frames) writer.Write(FormatLine(frame) + "\n");
+        (int, int) screen = default;
+        foreach (var frame in frames) writer.Write(FormatLine(frame, ref screen) + "\n");
     }
 
     public static string HeaderLine => $"{Header} {Version}";
@@ -57,8 +60,26 @@ public static class InputRecording
     /// <summary>One frame as a line of the file (without the line break).</summary>
     public static string FormatLine(InputFrame frame)
     {
+        (int, int) screen = default;
+        return FormatLine(frame, ref screen);
+    }
+
+    /// <summary>One frame as a line, with its window size only when it differs from
+    /// <paramref name="written"/> (the size written last, updated here).</summary>
+    public static string FormatLine(InputFrame frame, ref (int Width, int Height) written) =>
+        FormatLine(frame, (frame.ScreenWidth, frame.ScreenHeight), ref written);
+
+    /// <summary>As above, for a frame whose pointer belongs to a window of <paramref name="screen"/>
+    /// (0 x 0: unknown).</summary>
+    public static string FormatLine(InputFrame frame, (int Width, int Height) screen, ref (int Width, int Height) written)
+    {
         var fields = new List<string>();
         if (frame.FrameSeconds != 0f) fields.Add("f=" + Num(frame.FrameSeconds));
+        if (screen.Width > 0 && screen.Height > 0 && screen != written)
+        {
+            written = screen;
+            fields.Add("s=" + screen.Width.ToString(Invariant) + "x" + screen.Height.ToString(Invariant));
+        }
         if (frame.Keys.Count > 0) fields.Add("k=" + string.Join(',', frame.Keys.Select(k => ((int)k).ToString(Invariant)).Order()));
         if (frame.MouseButtons != 0) fields.Add("m=" + frame.MouseButtons.ToString(Invariant));
         if (frame.MousePosition != Vector2.Zero) fields.Add("p=" + Pair(frame.MousePosition));
@@ -77,7 +98,10 @@ public static class InputRecording
         return fields.Count == 0 ? "-" : string.Join(' ', fields);
     }
 
-    public static List<InputFrame> Read(TextReader reader)
+    /// <summary>Reads a recording. Frames before the first <c>s=</c> belong to a window of
+    /// <paramref name="screenWidth"/> x <paramref name="screenHeight"/> (by default the size of a
+    /// run without a window, which every file written before sizes were kept was made at).</summary>
+    public static List<InputFrame> Read(TextReader reader, int screenWidth = Screen.DefaultWidth, int screenHeight = Screen.DefaultHeight)
     {
         var header = reader.ReadLine();
         if (header is null) throw new InputRecordingException(1, "the file is empty");
@@ -94,8 +118,12 @@ public static class InputRecording
             lineNumber++;
             var trimmed = line.TrimEnd('\r');
             if (trimmed.StartsWith('#')) continue;
-            try { frames.Add(ParseLine(trimmed)); }
+            InputFrame frame;
+            try { frame = ParseLine(trimmed); }
             catch (FormatException e) { throw new InputRecordingException(lineNumber, e.Message); }
+            if (frame.HasScreen) (screenWidth, screenHeight) = (frame.ScreenWidth, frame.ScreenHeight);
+            else (frame.ScreenWidth, frame.ScreenHeight) = (screenWidth, screenHeight);
+            frames.Add(frame);
         }
         return frames;
     }
@@ -119,6 +147,7 @@ public static class InputRecording
                 case "k": foreach (var k in List(value, name)) frame.Keys.Add((KeyCode)ParseInt(k, name)); break;
                 case "m": frame.MouseButtons = ParseInt(value, name); break;
                 case "p": frame.MousePosition = ParsePair(value, name); break;
+                case "s": (frame.ScreenWidth, frame.ScreenHeight) = ParseSize(value); break;
                 case "d": frame.MouseDelta = ParsePair(value, name); break;
                 case "w": frame.Scroll = ParseNum(value, name); break;
                 case "l": frame.CursorLocked = value == "1" ? true : throw new FormatException("field \"l\" must be 1"); break;
@@ -131,6 +160,15 @@ public static class InputRecording
             }
         }
         return frame;
+    }
+
+    static (int, int) ParseSize(string value)
+    {
+        var n = value.Split('x');
+        if (n.Length != 2) throw new FormatException("field \"s\" is not WIDTHxHEIGHT");
+        int width = ParseInt(n[0], "s"), height = ParseInt(n[1], "s");
+        return width is > 0 and <= Screen.MaxSide && height is > 0 and <= Screen.MaxSide
+            ? (width, height) : throw new FormatException($"field \"s\" needs sides from 1 to {Screen.MaxSide}");
     }
 
     static void ParseSticks(InputFrame frame, string value)

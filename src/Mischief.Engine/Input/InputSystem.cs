@@ -155,12 +155,15 @@ public sealed class InputSystem : IDisposable
 
     internal void Unregister(TouchControls layer) => _touchLayers.Unregister(layer);
 
-    /// <summary>Frame step 1: picks this frame's source and works out every axis, button and key.</summary>
-    internal void BeginFrame()
+    /// <summary>Frame step 1: picks this frame's source and works out every axis, button and key.
+    /// A frame that names the window size its pointer belongs to (a played-back one) sets
+    /// <paramref name="screen"/> to it, so the UI it clicks is laid out as it was when recorded.</summary>
+    internal void BeginFrame(Screen screen)
     {
         _frame = _sources.Next(_frame);
+        if (_frame.HasScreen) (screen.width, screen.height) = (_frame.ScreenWidth, _frame.ScreenHeight);
         InputBounds.Apply(_frame, Bindings);
-        _sources.Recording.Record(_frame, Device.FrameSeconds);
+        _sources.Recording.Record(_frame, Device.FrameSeconds, screen);
 
         _mouseButtonsBefore = _mouseButtons;
         _mouseButtons = _frame.MouseButtons;

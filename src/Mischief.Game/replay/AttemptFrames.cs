@@ -42,20 +42,21 @@ internal sealed class AttemptFrames : IDisposable
 
     public int Count { get; private set; }
 
-    /// <summary>Keeps <paramref name="frame"/>'s input, stepped with <paramref name="seconds"/>.</summary>
-    public void Add(InputFrame frame, float seconds)
+    /// <summary>Keeps <paramref name="frame"/>'s input, stepped with <paramref name="seconds"/>, its
+    /// pointer in a window of <paramref name="screen"/> pixels.</summary>
+    public void Add(InputFrame frame, float seconds, (int Width, int Height) screen)
     {
         ObjectDisposedException.ThrowIf(_times.Count == 0, this);
         int timeChunk = Count / TimesPerChunk;
         if (timeChunk == _times.Count) _times.Add(ArrayPool<float>.Shared.Rent(TimesPerChunk));
         _times[timeChunk][Count % TimesPerChunk] = seconds;
 
-        if (_changeCount == 0 || !(ChangeAt(_changeCount - 1).Matches(frame) && HeldSame(_lastHeld, frame)))
+        if (_changeCount == 0 || !(ChangeAt(_changeCount - 1).Matches(frame, screen) && HeldSame(_lastHeld, frame)))
         {
             int chunk = _changeCount / ChangesPerChunk;
             if (chunk == _changes.Count) _changes.Add(ArrayPool<Change>.Shared.Rent(ChangesPerChunk));
             _lastHeld = HeldIndex(frame);
-            _changes[chunk][_changeCount % ChangesPerChunk] = new Change(Count, _lastHeld, frame);
+            _changes[chunk][_changeCount % ChangesPerChunk] = new Change(Count, _lastHeld, frame, screen);
             _changeCount++;
         }
         Count++;
@@ -125,7 +126,7 @@ internal sealed class AttemptFrames : IDisposable
     static bool Same(Vector2 a, Vector2 b) => Same(a.X, b.X) && Same(a.Y, b.Y);
 
     /// <summary>The input from one frame on, until the next change (frame time aside).</summary>
-    internal readonly struct Change(int firstFrame, int held, InputFrame frame)
+    internal readonly struct Change(int firstFrame, int held, InputFrame frame, (int Width, int Height) screen)
     {
         public readonly int FirstFrame = firstFrame;
         public readonly int Held = held;
@@ -137,8 +138,11 @@ internal sealed class AttemptFrames : IDisposable
         readonly Vector2 _mouseDelta = frame.MouseDelta;
         readonly Vector2 _leftStick = frame.LeftStick;
         readonly Vector2 _rightStick = frame.RightStick;
+        readonly int _screenWidth = screen.Width;
+        readonly int _screenHeight = screen.Height;
 
-        public bool Matches(InputFrame frame) =>
+        public bool Matches(InputFrame frame, (int Width, int Height) screen) =>
+            _screenWidth == screen.Width && _screenHeight == screen.Height &&
             _mouseButtons == frame.MouseButtons && _pad == frame.GamepadButtons &&
             _cursorLocked == frame.CursorLocked && Same(_scroll, frame.Scroll) &&
             Same(_mousePosition, frame.MousePosition) && Same(_mouseDelta, frame.MouseDelta) &&
@@ -154,6 +158,8 @@ internal sealed class AttemptFrames : IDisposable
             frame.MouseDelta = _mouseDelta;
             frame.LeftStick = _leftStick;
             frame.RightStick = _rightStick;
+            frame.ScreenWidth = _screenWidth;
+            frame.ScreenHeight = _screenHeight;
         }
     }
 }

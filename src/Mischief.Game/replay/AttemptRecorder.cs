@@ -49,8 +49,10 @@ public sealed class AttemptRecorder : Behaviour
     {
         if (Library is null || _finished) return;
         _frames ??= new AttemptFrames(); // on the level's first frame, not in steady play
+        // The pointer belongs to this frame's window (a played-back frame's is put on the screen as
+        // it starts): an attempt whose window was resized keeps each click on its button.
         // A frame of no time would replay with the host's own; keep it a step, however short.
-        _frames.Add(Input.CurrentFrame, Math.Max(Time.unscaledDeltaTime, 1e-6f));
+        _frames.Add(Input.CurrentFrame, Math.Max(Time.unscaledDeltaTime, 1e-6f), (World.Screen.width, World.Screen.height));
         if (_frames.Count >= MaxFrames)
         {
             _finished = true;
@@ -97,6 +99,7 @@ public sealed class AttemptRecorder : Behaviour
     {
         if (Library is null || _finished || _frames is not { Count: > 0 } frames) return;
         _finished = true;
+        var kept = frames.ToFrames();
         var replay = new Replay
         {
             GameVersion = GameVersion.Current,
@@ -104,10 +107,11 @@ public sealed class AttemptRecorder : Behaviour
             Seed = World.Seed,
             Outcome = outcome,
             Score = outcome == ReplayOutcome.Completed ? UIManager.LevelScore(SecondsLeft()) : 0,
-            ScreenWidth = Math.Max(1, World.Screen.width),
-            ScreenHeight = Math.Max(1, World.Screen.height),
+            // The window it began in: a replay lays out the level's start at this size.
+            ScreenWidth = Math.Max(1, kept[0].ScreenWidth),
+            ScreenHeight = Math.Max(1, kept[0].ScreenHeight),
             Look = _look,
-            Frames = frames.ToFrames(),
+            Frames = kept,
         };
         Release();
         try

@@ -26,8 +26,8 @@ public enum ReplayOutcome { Abandoned = 0, Completed = 1, Failed = 2 }
 
 /// <summary>
 /// One recorded level attempt: the level and seed it was played with, the game version that
-/// played it, the window size its pointer positions belong to, how it ended, its score, and
-/// every frame's input from the level's first frame to its end.
+/// played it, the window size it began in, how it ended, its score, and every frame's input from
+/// the level's first frame to its end, each with the window size its pointer position belongs to.
 /// </summary>
 public sealed record Replay
 {

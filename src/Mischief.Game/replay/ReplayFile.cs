@@ -21,9 +21,11 @@ namespace Mischief.Game.Replays;
 /// check 5f0c…
 /// input
 /// mischief-input 1
-/// f=0.016666668 k=119
+/// f=0.016666668 s=1280x720 k=119
 /// …
 /// </code>
+/// "screen" is the window the attempt began in; the input names each frame's own (<c>s=</c>) where
+/// it changes. A file written before frames kept theirs has none, and all its frames are in "screen".
 /// "look" is the mouse and gamepad look speeds, inverted mouse look and reduced shake (1 or 0).
 /// "check" is the SHA-256 of the input part, so a file cut short or changed by hand is refused
 /// instead of being played wrongly. Reading refuses a file from another format version or another
@@ -136,15 +138,16 @@ public static class ReplayFile
         if (Field(header, "check") != Check(inputText))
             throw Damaged("its input does not match its check (the file was cut short or changed)");
 
+        // The input's pointer positions belong to the window the header names, unless it says otherwise.
+        var (width, height) = ScreenSize(Field(header, "screen"));
         List<InputFrame> frames;
-        try { frames = InputRecording.Read(new StringReader(inputText)); }
+        try { frames = InputRecording.Read(new StringReader(inputText), width, height); }
         catch (InputRecordingException e) { throw Damaged(e.Message); }
         if (Number(header, "frames") != frames.Count)
             throw Damaged($"it says {Number(header, "frames")} frames but holds {frames.Count}");
 
         int level = Number(header, "level");
         if (!levelExists(level)) throw new ReplayFileException(ReplayRefusal.UnknownLevel, $"it is for level {level}, which this game does not have");
-        var (width, height) = ScreenSize(Field(header, "screen"));
         return new Replay
         {
             GameVersion = game,
@@ -172,7 +175,7 @@ public static class ReplayFile
     {
         var parts = text.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, Invariant, out int w) &&
-            int.TryParse(parts[1], NumberStyles.None, Invariant, out int h) && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+            int.TryParse(parts[1], NumberStyles.None, Invariant, out int h) && w is > 0 and <= Screen.MaxSide && h is > 0 and <= Screen.MaxSide)
             return (w, h);
         throw Damaged("header \"screen\" is not WIDTHxHEIGHT");
     }

@@ -82,6 +82,26 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void A_run_recorded_in_a_small_window_plays_back_the_same_without_one()
+    {
+        string tape = Path.Combine(_dir, "window.input"), live = Path.Combine(_dir, "live.json"), played = Path.Combine(_dir, "played.json");
+        var record = ProgramRunner.Run(
+            ["--level", "1", "--frames", "90", "--seed", "4", "--size", "800x600", "--mute", "--data-dir", Path.Combine(_dir, "a"),
+             "--record-input", tape, "--dump-scene", $"90:{live}"], window: true);
+        Assert.True(record.ExitCode == 0, $"exit {record.ExitCode}\n{record.Stdout}\n{record.Stderr}");
+        // Every frame keeps the time it was stepped with (the first included), and the window it saw.
+        var frames = InputRecording.Load(tape);
+        Assert.Equal(90, frames.Count);
+        Assert.All(frames, f => Assert.True(f.FrameSeconds > 0f && (f.ScreenWidth, f.ScreenHeight) == (800, 600)));
+
+        var replay = ProgramRunner.Run(["--headless", "--level", "1", "--frames", "90", "--seed", "4", "--data-dir", Path.Combine(_dir, "b"),
+            "--play-input", tape, "--dump-scene", $"90:{played}"], window: false);
+        Assert.True(replay.ExitCode == 0, replay.Stderr);
+        Assert.Equal(File.ReadAllText(live).Replace(Path.Combine(_dir, "a"), "DATA"),
+            File.ReadAllText(played).Replace(Path.Combine(_dir, "b"), "DATA"));
+    }
+
+    [WindowFact]
     public void A_level_shows_sky_and_floor_in_its_intro_and_then_the_cat_in_the_middle()
     {
         // A tape of idle frames of exactly 1/60 s makes the windowed run's timing repeatable.

@@ -51,7 +51,7 @@ public class InputBoundsTests
         for (int i = 0; i < Wild.Length; i++)
         {
             Feed(input, source, i);
-            input.BeginFrame();
+            input.BeginFrame(new Screen());
             var frame = input.CurrentFrame;
             foreach (var name in new[] { "Horizontal", "Vertical" }) Assert.InRange(input.GetAxis(name), -1f, 1f);
             foreach (var name in new[] { "Mouse X", "Mouse Y", "Mouse ScrollWheel" }) Assert.True(float.IsFinite(input.GetAxis(name)), $"{name} = {input.GetAxis(name)}");
@@ -68,7 +68,7 @@ public class InputBoundsTests
     {
         var input = new InputSystem();
         input.Inject(new InputFrame { LeftStick = new(0.5f, -1f), FrameSeconds = 0.02f }.WithAxis("Mouse X", 60f).WithAxis("Vertical", -0.25f));
-        input.BeginFrame();
+        input.BeginFrame(new Screen());
         Assert.Equal(new Vector2(0.5f, -1f), input.CurrentFrame.LeftStick);
         Assert.Equal(0.02f, input.CurrentFrame.FrameSeconds);
         Assert.Equal(60f, input.GetAxis("Mouse X"));

@@ -116,6 +116,78 @@ public class InputReplayTests
         Assert.True(back[1].SameInputAs(new InputFrame()));
     }
 
+    // A world as a windowed host runs it: the window's size is put on the screen before every frame.
+    static (World World, Button Corner) WindowedScene(int width, int height)
+    {
+        var world = new World(new WorldOptions { Seed = 7 });
+        world.Screen.width = width;
+        world.Screen.height = height;
+        var canvas = UiBuilder.Canvas(world);
+        var corner = UiBuilder.Button(world, canvas.transform, "Corner", 0, 0, 120, 60);
+        RectTransform.Of(corner.gameObject).Place(new Vector2(1f, 0f), new Vector2(120f, 60f), new Vector2(-40f, 40f));
+        return (world, corner);
+    }
+
+    static void StepInWindow(World world, int width, int height, float seconds)
+    {
+        world.Screen.width = width;
+        world.Screen.height = height;
+        world.Step(seconds);
+    }
+
+    [Theory]
+    [InlineData(800, 600, 1920, 1080)]
+    [InlineData(1920, 1080, 800, 600)]
+    [InlineData(1280, 720, 1280, 720)]
+    public void A_click_recorded_in_one_window_size_lands_on_the_same_button_in_another(int recordWidth, int recordHeight, int playWidth, int playHeight)
+    {
+        // Anchored to the bottom right, the button moves with the window's width and height.
+        var (recordWorld, recordCorner) = WindowedScene(recordWidth, recordHeight);
+        int recordedClicks = 0;
+        recordCorner.onClick.AddListener(() => recordedClicks++);
+        var file = new StringWriter();
+        recordWorld.Input.StartRecording(file);
+        var over = new Vector2(recordWidth - 100f, 70f);
+        foreach (bool held in new[] { false, true, false, true, false })
+        {
+            recordWorld.Input.Inject(new InputFrame { FrameSeconds = 1f / 60f }.WithPointer(over, held));
+            StepInWindow(recordWorld, recordWidth, recordHeight, 1f / 60f);
+        }
+        recordWorld.Input.StopRecording();
+        Assert.Equal(2, recordedClicks);
+        Assert.Contains($"s={recordWidth}x{recordHeight}", file.ToString());
+
+        var (playWorld, playCorner) = WindowedScene(playWidth, playHeight);
+        int playedClicks = 0;
+        playCorner.onClick.AddListener(() => playedClicks++);
+        playWorld.Input.StartReplay(InputRecording.Read(new StringReader(file.ToString())));
+        while (playWorld.Input.PeekReplayFrame() is { } next) StepInWindow(playWorld, playWidth, playHeight, next.FrameSeconds);
+        Assert.Equal(recordedClicks, playedClicks);
+        Assert.Equal((recordWidth, recordHeight), (playWorld.Screen.width, playWorld.Screen.height));
+    }
+
+    [Theory]
+    // A file from before sizes were kept: its pixels are a window-less run's, 1280 x 720.
+    [InlineData("mischief-input 1\np=5,5\n-", null, null, "1280x720 1280x720")]
+    // A replay's header names the window its input belongs to.
+    [InlineData("mischief-input 1\np=5,5\n-", 800, 600, "800x600 800x600")]
+    // The size holds from the frame that names it until another does.
+    [InlineData("mischief-input 1\n-\ns=1920x1080 p=5,5\n-\ns=800x600", null, null, "1280x720 1920x1080 1920x1080 800x600")]
+    public void Each_frame_knows_the_window_its_pointer_belongs_to(string content, int? width, int? height, string sizes)
+    {
+        var frames = width is int w && height is int h
+            ? InputRecording.Read(new StringReader(content), w, h)
+            : InputRecording.Read(new StringReader(content));
+        Assert.Equal(sizes, string.Join(' ', frames.Select(f => $"{f.ScreenWidth}x{f.ScreenHeight}")));
+
+        // Written back, the size is named only where it changes, and reads back the same.
+        var writer = new StringWriter();
+        InputRecording.Write(writer, frames);
+        var again = InputRecording.Read(new StringReader(writer.ToString()), 1, 1);
+        Assert.Equal(sizes, string.Join(' ', again.Select(f => $"{f.ScreenWidth}x{f.ScreenHeight}")));
+        Assert.Equal(sizes.Split(' ').Distinct().Count(), writer.ToString().Split("s=").Length - 1);
+    }
+
     [Theory]
     [InlineData("", 1)]
     [InlineData("mischief-input\n-", 1)]
@@ -130,6 +202,10 @@ public class InputReplayTests
     [InlineData("mischief-input 1\nf=NaN", 2)]
     [InlineData("mischief-input 1\na=Horizontal", 2)]
     [InlineData("mischief-input 1\nm=-1", 2)]
+    [InlineData("mischief-input 1\n-\ns=800", 3)]
+    [InlineData("mischief-input 1\ns=0x600", 2)]
+    [InlineData("mischief-input 1\ns=800x-6", 2)]
+    [InlineData("mischief-input 1\ns=16385x600", 2)]
     public void A_malformed_file_is_rejected_with_its_line_number(string content, int line)
     {
         var error = Assert.Throws<InputRecordingException>(() => InputRecording.Read(new StringReader(content)));

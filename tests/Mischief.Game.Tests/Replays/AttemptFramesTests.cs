@@ -7,8 +7,8 @@ namespace Mischief.Game.Tests.Replays;
 public sealed class AttemptFramesTests
 {
     /// <summary>An attempt's worth of input with every kind of field changing, runs of frames that
-    /// do not change, sets of keys coming back, a negative zero, and more frames and changes than
-    /// one chunk holds.</summary>
+    /// do not change, sets of keys coming back, a negative zero, a window resized for a while, and
+    /// more frames and changes than one chunk holds.</summary>
     static List<InputFrame> VariedInput()
     {
         var frames = new List<InputFrame>();
@@ -25,6 +25,7 @@ public sealed class AttemptFramesTests
             if (i > 9000) { frame.GamepadButtons = GamepadButtons.South; frame.MouseButtons = 2; frame.CursorLocked = true; }
             if (i % 1000 == 0) frame.Scroll = 1f;
             frame.WithPointer(new Vector2(i / 100, 300f), i % 17 < 3);
+            (frame.ScreenWidth, frame.ScreenHeight) = i is > 7000 and < 8000 ? (800, 600) : (1280, 720); // a window resized and back
             frames.Add(frame);
         }
         return frames;
@@ -53,7 +54,7 @@ public sealed class AttemptFramesTests
             live.LeftStick = frame.LeftStick;
             live.RightStick = frame.RightStick;
             live.GamepadButtons = frame.GamepadButtons;
-            kept.Add(live, frame.FrameSeconds);
+            kept.Add(live, frame.FrameSeconds, (frame.ScreenWidth, frame.ScreenHeight));
         }
 
         var back = kept.ToFrames();
@@ -73,7 +74,7 @@ public sealed class AttemptFramesTests
             {
                 var frame = i % 2 == 0 ? a : b;
                 frame.MouseDelta = new Vector2(i, 0f); // a change every frame
-                into.Add(frame, 1f / 60f);
+                into.Add(frame, 1f / 60f, (1280, 720));
             }
         }
         using (var warm = new AttemptFrames()) Keep(warm, 8);
@@ -82,7 +83,7 @@ public sealed class AttemptFramesTests
         Keep(kept, 2); // each key set is copied once, the first time it is held
         long before = GC.GetAllocatedBytesForCurrentThread();
         Keep(kept, AttemptFrames.ChangeChunksUpFront * AttemptFrames.ChangesPerChunk - 2);
-        while (kept.Count < AttemptFrames.TimeChunksUpFront * AttemptFrames.TimesPerChunk) kept.Add(b, 1f / 60f); // held still
+        while (kept.Count < AttemptFrames.TimeChunksUpFront * AttemptFrames.TimesPerChunk) kept.Add(b, 1f / 60f, (1280, 720)); // held still
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Mischief.Engine;
 using Mischief.Game.Replays;
 
@@ -46,6 +48,13 @@ public sealed class ReplayFileTests
     static string ReplaceLine(string text, string startsWith, string with) =>
         string.Join('\n', text.Split('\n').Select(l => l.StartsWith(startsWith, StringComparison.Ordinal) ? with : l));
 
+    static string Rechecked(string text)
+    {
+        int input = text.IndexOf("\ninput\n", StringComparison.Ordinal) + "\ninput\n".Length;
+        var check = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text[input..])));
+        return ReplaceLine(text, "check ", "check " + check);
+    }
+
     public static TheoryData<string, Func<string>, ReplayRefusal, string> Refusals => new()
     {
         { "empty file", () => "", ReplayRefusal.NotAReplay, "not a replay" },
@@ -59,6 +68,7 @@ public sealed class ReplayFileTests
         { "a seed that is not a number", () => ReplaceLine(Good, "seed ", "seed many"), ReplayRefusal.Damaged, "\"seed\"" },
         { "a wrong frame count", () => ReplaceLine(Good, "frames ", "frames 4"), ReplayRefusal.Damaged, "4 frames" },
         { "a bad window size", () => ReplaceLine(Good, "screen ", "screen 0x600"), ReplayRefusal.Damaged, "screen" },
+        { "a bad window size in the input, its check made to match", () => Rechecked(Good.Replace("k=119", "s=800x0 k=119", StringComparison.Ordinal)), ReplayRefusal.Damaged, "field \"s\"" },
         { "a look speed of zero", () => ReplaceLine(Good, "look ", "look 0 1 0 0"), ReplayRefusal.Damaged, "look" },
         { "an unknown outcome", () => ReplaceLine(Good, "outcome ", "outcome won"), ReplayRefusal.Damaged, "outcome" },
         { "level 21", () => ReplaceLine(Good, "level ", "level 21"), ReplayRefusal.UnknownLevel, "level 21" },

@@ -5,6 +5,7 @@ namespace Mischief.Engine;
 internal sealed class RecordingTap : IDisposable
 {
     TextWriter? _writer;
+    (int, int) _screen;
 
     public bool IsRecording => _writer is not null;
 
@@ -12,6 +13,7 @@ internal sealed class RecordingTap : IDisposable
     {
         Stop();
         _writer = writer;
+        _screen = default;
         _writer.Write(InputRecording.HeaderLine + "\n");
     }
 
@@ -22,12 +24,14 @@ internal sealed class RecordingTap : IDisposable
     }
 
     /// <summary>Records <paramref name="frame"/>. Injected frames carry no time of their own: they are
-    /// given the host's <paramref name="hostSeconds"/>, so a replay steps exactly as this run did.</summary>
-    public void Record(InputFrame frame, float hostSeconds)
+    /// given the host's <paramref name="hostSeconds"/>, so a replay steps exactly as this run did; a
+    /// frame without a window size of its own is given the world's <paramref name="screen"/>.</summary>
+    public void Record(InputFrame frame, float hostSeconds, Screen screen)
     {
         if (_writer is null) return;
         if (frame.FrameSeconds == 0f) frame.FrameSeconds = hostSeconds;
-        _writer.Write(InputRecording.FormatLine(frame) + "\n");
+        var size = frame.HasScreen ? (frame.ScreenWidth, frame.ScreenHeight) : (screen.width, screen.height);
+        _writer.Write(InputRecording.FormatLine(frame, size, ref _screen) + "\n");
         _writer.Flush();
     }
 
