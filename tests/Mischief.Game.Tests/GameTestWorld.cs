@@ -94,6 +94,15 @@ public sealed class GameTestWorld : IDisposable
         Host.Step(FrameSeconds);
     }
 
+    /// <summary>Holds gamepad buttons for one frame, then releases them for one frame.</summary>
+    public void PressPad(GamepadButtons buttons)
+    {
+        World.Input.Inject(new InputFrame { GamepadButtons = buttons });
+        Host.Step(FrameSeconds);
+        World.Input.Inject(new InputFrame());
+        Host.Step(FrameSeconds);
+    }
+
     /// <summary>Types text into the focused field in one frame.</summary>
     public void Type(string text)
     {

@@ -64,6 +64,9 @@ public sealed class InputBindings
         ["Fire1"] = new() { Keys = [KeyCode.LeftControl], MouseButton = 0, Gamepad = GamepadButtons.RightTrigger },
         ["Sprint"] = new() { Keys = [KeyCode.LeftShift], Gamepad = GamepadButtons.North, Control = true },
         ["Help"] = new() { Keys = [KeyCode.F1], Gamepad = GamepadButtons.Select },
+        // The pad's own text-entry buttons (a keyboard has Backspace and Enter in the field).
+        ["Erase"] = new() { Gamepad = GamepadButtons.West },
+        ["Confirm"] = new() { Gamepad = GamepadButtons.Start },
     };
 
     /// <summary>Keys that belong to the player's controls (read as released while the on-screen

@@ -28,7 +28,7 @@ public sealed class InputSystem : IDisposable
     InputFrame _frame = new();
     int _mouseButtons, _mouseButtonsBefore;
     GamepadButtons _pad, _padBefore;
-    int _stickStep, _stickStepBefore;
+    NavigationDirection _stickStep, _stickStepBefore;
 
     public InputSystem() { }
 
@@ -147,9 +147,8 @@ public sealed class InputSystem : IDisposable
     /// <summary>A gamepad button went down this frame (the pad's own state, for the UI).</summary>
     internal bool PadDown(GamepadButtons button) => (_pad & button) != 0 && (_padBefore & button) == 0;
 
-    /// <summary>The left stick was pushed past half way this frame: +1 down or right, −1 up or
-    /// left, 0 otherwise; holding it there counts once.</summary>
-    internal int StickStepDown => _stickStep != _stickStepBefore ? _stickStep : 0;
+    /// <summary>The way the left stick was pushed past half way this frame; held there, it counts once.</summary>
+    internal NavigationDirection StickDirectionDown => _stickStep != _stickStepBefore ? _stickStep : NavigationDirection.None;
 
     internal void Register(TouchControls layer) => _touchLayers.Register(layer);
 
@@ -270,10 +269,12 @@ public sealed class InputSystem : IDisposable
         _axes[name] = delta ? current + value : MathF.Abs(value) > MathF.Abs(current) ? value : current;
     }
 
-    static int StickStep(Vector2 stick)
+    static NavigationDirection StickStep(Vector2 stick)
     {
-        if (stick.Length() < 0.5f) return 0;
-        return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? (stick.X > 0 ? 1 : -1) : (stick.Y > 0 ? -1 : 1);
+        if (stick.Length() < 0.5f) return NavigationDirection.None;
+        return MathF.Abs(stick.X) > MathF.Abs(stick.Y)
+            ? (stick.X > 0 ? NavigationDirection.Right : NavigationDirection.Left)
+            : (stick.Y > 0 ? NavigationDirection.Up : NavigationDirection.Down);
     }
 
     static Vector2 DeadZoned(Vector2 stick, float deadZone) => stick.Length() < deadZone ? Vector2.Zero : stick;

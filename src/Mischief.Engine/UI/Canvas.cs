@@ -21,6 +21,9 @@ public sealed class Canvas : Behaviour
     /// inside the window, so a layout made for the reference never runs off a narrower window
     /// (a 4:3 window shows all of a 16:9 menu, a little smaller).</summary>
     public bool fitReferenceInside { get; set; }
+    /// <summary>Where the pad's first step lands on this canvas while nothing is selected (Tab
+    /// still starts at the top); unset, or not reachable now, the first in reading order.</summary>
+    public Selectable? firstSelected { get; set; }
     /// <summary>When false, one canvas unit is one window pixel.</summary>
     public bool scaleWithScreenSize { get; set; } = true;
 

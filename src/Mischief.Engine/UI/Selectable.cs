@@ -11,6 +11,12 @@ public abstract class Selectable : Behaviour
     /// <summary>Reached by keyboard and gamepad navigation. Off for what a player should only
     /// ever click on purpose (an ad banner).</summary>
     public bool navigable { get; set; } = true;
+    /// <summary>Where the arrows, d-pad and stick go from here (a grid of keys moves by rows and
+    /// columns); unset, or not reachable now, they go to the next or previous in reading order.</summary>
+    public Selectable? selectOnUp { get; set; }
+    public Selectable? selectOnDown { get; set; }
+    public Selectable? selectOnLeft { get; set; }
+    public Selectable? selectOnRight { get; set; }
     public Color normalColor { get; set; } = Color.white;
     public Color highlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -45,6 +51,16 @@ public abstract class Selectable : Behaviour
         IsPressed ? pressedColor :
         IsHovered ? highlightedColor :
         IsSelected ? selectedColor : normalColor;
+
+    /// <summary>The neighbour set for a direction, if any.</summary>
+    public Selectable? NeighbourTowards(NavigationDirection direction) => direction switch
+    {
+        NavigationDirection.Up => selectOnUp,
+        NavigationDirection.Down => selectOnDown,
+        NavigationDirection.Left => selectOnLeft,
+        NavigationDirection.Right => selectOnRight,
+        _ => null,
+    };
 
     /// <summary>Makes it the keyboard selection.</summary>
     public void Select() => World.UI.Select(this);

@@ -12,9 +12,11 @@ namespace Mischief.Engine;
 /// not interactable (so an overlay blocks the UI under it). A click is a press and a release over
 /// the same selectable. Keyboard: Tab (Shift+Tab back) moves the selection through the navigable
 /// selectables of the top-most canvas that has any, in reading order (an ad banner is never one,
-/// a full-screen ad's close button is while it is up), the arrows move an existing selection,
-/// Enter clicks it. A gamepad does the same with the d-pad or left stick and A, but only while no
-/// on-screen controls are shown (in play those buttons steer the cat).
+/// a full-screen ad's close button is while it is up), the arrows move an existing selection (to
+/// the neighbour a selectable names for that way, else in reading order), Enter clicks it. A
+/// gamepad does the same with the d-pad or left stick and A, but only while no on-screen controls
+/// are shown (in play those buttons steer the cat); its first step may land on the canvas's
+/// <see cref="Canvas.firstSelected"/>, and its d-pad or stick leaves a text field.
 /// A listener that throws during the frame is logged and the frame goes on; <see cref="Click"/>
 /// lets it through to the caller (a test).</para>
 /// </summary>
@@ -160,6 +162,12 @@ public sealed class UISystem
         }
 
         var focused = Live(_focused);
+        // A pad cannot type: its d-pad or stick ends the edit and steps on from the field.
+        if (focused is not null && !input.ControlsShown && PadDirection(input) != NavigationDirection.None)
+        {
+            Guarded(static (ui, field) => { ui.Focus(null); ui.Select(field); }, focused, focused);
+            focused = null;
+        }
         if (focused is not null)
         {
             if (focused.IsUsable && focused.IsInteractable())
@@ -190,15 +198,18 @@ public sealed class UISystem
         if (Live(_selected) is { } held && !NavigationCandidates().Contains(held)) Select(null);
         bool back = input.RawKey(KeyCode.LeftShift) || input.RawKey(KeyCode.RightShift);
         bool pad = !input.ControlsShown;
-        int step = 0;
-        if (input.RawKeyDown(KeyCode.Tab)) step = back ? -1 : 1;
-        else if (Live(_selected) is not null)
+        if (input.RawKeyDown(KeyCode.Tab)) MoveSelection(back ? -1 : 1);
+        else
         {
-            if (input.RawKeyDown(KeyCode.DownArrow) || input.RawKeyDown(KeyCode.RightArrow)) step = 1;
-            if (input.RawKeyDown(KeyCode.UpArrow) || input.RawKeyDown(KeyCode.LeftArrow)) step = -1;
+            var direction = Live(_selected) is not null ? ArrowDirection(input) : NavigationDirection.None;
+            bool byPad = false;
+            if (direction == NavigationDirection.None && pad)
+            {
+                direction = PadDirection(input);
+                byPad = direction != NavigationDirection.None;
+            }
+            if (direction != NavigationDirection.None) Step(direction, byPad);
         }
-        if (step == 0 && pad) step = PadStep(input);
-        if (step != 0) MoveSelection(step);
 
         bool submit = input.RawKeyDown(KeyCode.Return) || input.RawKeyDown(KeyCode.KeypadEnter) ||
             (pad && input.PadDown(GamepadButtons.South));
@@ -206,11 +217,32 @@ public sealed class UISystem
             Guarded(static (_, s) => s.Submit(), selected, selected);
     }
 
-    static int PadStep(InputSystem input)
+    static NavigationDirection ArrowDirection(InputSystem input) =>
+        input.RawKeyDown(KeyCode.UpArrow) ? NavigationDirection.Up :
+        input.RawKeyDown(KeyCode.LeftArrow) ? NavigationDirection.Left :
+        input.RawKeyDown(KeyCode.DownArrow) ? NavigationDirection.Down :
+        input.RawKeyDown(KeyCode.RightArrow) ? NavigationDirection.Right : NavigationDirection.None;
+
+    static NavigationDirection PadDirection(InputSystem input) =>
+        input.PadDown(GamepadButtons.DpadUp) ? NavigationDirection.Up :
+        input.PadDown(GamepadButtons.DpadLeft) ? NavigationDirection.Left :
+        input.PadDown(GamepadButtons.DpadDown) ? NavigationDirection.Down :
+        input.PadDown(GamepadButtons.DpadRight) ? NavigationDirection.Right : input.StickDirectionDown;
+
+    // To the neighbour set for the direction; else, for the pad's first step, to the canvas's own
+    // start; else on in reading order (down and right forward, up and left back).
+    void Step(NavigationDirection direction, bool byPad)
     {
-        if (input.PadDown(GamepadButtons.DpadDown) || input.PadDown(GamepadButtons.DpadRight)) return 1;
-        if (input.PadDown(GamepadButtons.DpadUp) || input.PadDown(GamepadButtons.DpadLeft)) return -1;
-        return input.StickStepDown;
+        var current = Live(_selected);
+        var candidates = NavigationCandidates();
+        if (current?.NeighbourTowards(direction) is { } next && candidates.Contains(next)) { Select(next); return; }
+        if (current is null && byPad && candidates.Count > 0 &&
+            SortingCanvasOf(candidates[0].transform)?.firstSelected is { } first && candidates.Contains(first))
+        {
+            Select(first);
+            return;
+        }
+        MoveSelection(direction is NavigationDirection.Down or NavigationDirection.Right ? 1 : -1);
     }
 
     void MoveSelection(int step)

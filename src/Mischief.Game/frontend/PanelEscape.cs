@@ -4,14 +4,15 @@ namespace Mischief.Game;
 
 /// <summary>
 /// Esc (or the pad's B) closes the top open panel of a scene (panels added later sit higher); with no panel open
-/// it runs the scene's own back action, if it has one.
+/// it runs the scene's own back action, if it has one. The pad's Start, which otherwise reads as
+/// Esc, confirms a panel that has a confirm action (the name panel's OK) instead of closing it.
 /// </summary>
 public sealed class PanelEscape : Behaviour
 {
-    readonly List<(GameObject Panel, Action Close)> _panels = new();
+    readonly List<(GameObject Panel, Action Close, Action? Confirm)> _panels = new();
     Action? _back;
 
-    public void Add(GameObject panel, Action close) => _panels.Add((panel, close));
+    public void Add(GameObject panel, Action close, Action? confirm = null) => _panels.Add((panel, close, confirm));
 
     public void SetBack(Action back) => _back = back;
 
@@ -20,13 +21,15 @@ public sealed class PanelEscape : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetButtonDown("Cancel")) return;
+        bool start = Input.GetButtonDown("Confirm");
+        if (!start && !Input.GetKeyDown(KeyCode.Escape) && !Input.GetButtonDown("Cancel")) return;
         if (Suspended?.Invoke() == true) return;
         for (int i = _panels.Count - 1; i >= 0; i--)
         {
-            var (panel, close) = _panels[i];
+            var (panel, close, confirm) = _panels[i];
             if (!Alive(panel) || !panel.activeInHierarchy) continue;
-            close();
+            if (start && confirm is not null) confirm();
+            else close();
             return;
         }
         _back?.Invoke();

@@ -10,20 +10,21 @@ public static class MainMenuPanels
     public static void Build(World world, MainMenuHandler menu, PanelEscape escape, int sortingOrder, PlayerPreferences? prefs = null)
     {
         // The desktop pages sit above the panels that open them.
-        var (preferences, controls) = PreferencePanels.Build(world, prefs ?? new PlayerPreferences(), escape, sortingOrder + 10);
+        prefs ??= new PlayerPreferences();
+        var (preferences, controls) = PreferencePanels.Build(world, prefs, escape, sortingOrder + 10);
         menu.SettingPanel = Settings(world, menu, sortingOrder);
         escape.Add(menu.SettingPanel, menu.CloseSetting);
-        menu.InfoPannel = Info(world, sortingOrder + 1, out var info);
+        menu.InfoPannel = Info(world, sortingOrder + 1, prefs, out var info);
         escape.Add(menu.InfoPannel, info.closeinfoPanel);
-        menu.ChangeNamePannel = Name(world, menu, sortingOrder + 2, out var name);
-        escape.Add(menu.ChangeNamePannel, menu.ChangeNameBackClick);
+        menu.ChangeNamePannel = Layer(world, "ChangeNamePannel", sortingOrder + 2, 1f);
+        NameEntryPanel.Build(menu.ChangeNamePannel, menu, escape);
         menu.exitPanel = Exit(world, menu, sortingOrder + 3);
         escape.Add(menu.exitPanel, menu.NoBtn);
         // Added after the panels, so Esc closes a page before the panel under it.
         escape.Add(preferences, () => preferences.SetActive(false));
         escape.Add(controls, () => controls.SetActive(false));
         OpenFrom(menu.SettingPanel, "BG", "MoreSettingsButton", "More settings", new Vector2(115f, -130f), preferences);
-        OpenFrom(menu.InfoPannel, "BG", "ControlsButton", "Controls", new Vector2(115f, -150f), controls);
+        OpenFrom(menu.InfoPannel, "BG", "ControlsButton", "Controls", new Vector2(115f, InfoButtonsY), controls);
     }
 
     static void OpenFrom(GameObject panel, string box, string name, string label, Vector2 position, GameObject page)
@@ -73,61 +74,40 @@ public static class MainMenuPanels
         return row.gameObject;
     }
 
-    static GameObject Info(World world, int order, out InfoPanel handler)
+    const float InfoButtonsY = -170f;
+
+    static GameObject Info(World world, int order, PlayerPreferences prefs, out InfoPanel handler)
     {
         var panel = Layer(world, "InfoPannel", order, 0f);
-        var box = UiKit.Panel(panel.transform, "BG", new Vector2(UiTheme.ClearOfBigBannerWidth, 420f), Vector2.Zero, "How to play");
+        var box = UiKit.Panel(panel.transform, "BG", new Vector2(UiTheme.ClearOfBigBannerWidth, 480f), Vector2.Zero, "How to play");
         box.transform.localScale = Vector3.Zero;
-        string[] lines =
+        string[] story =
         [
             "Sneak through the house one level at a time.",
             "Steal, knock over, scratch and hide - but",
             "never let the maid catch you!",
-            "Move: WASD or arrows   Jump: Space   Act: E",
         ];
-        for (int i = 0; i < lines.Length; i++)
-            UiKit.Label(box.transform, "InfoLine" + i, lines[i], UiTheme.BodySize, new Vector2(0f, 90f - i * 48f), new Vector2(UiTheme.ClearOfBigBannerWidth - 40f, 40f));
+        var width = new Vector2(UiTheme.ClearOfBigBannerWidth - 40f, 40f);
+        for (int i = 0; i < story.Length; i++)
+            UiKit.Label(box.transform, "InfoLine" + i, story[i], UiTheme.BodySize, new Vector2(0f, 150f - i * 42f), width);
+        // The controls as the player has them; a long rebound key's name shrinks its line, never clips it.
+        Text ControlsLine(string name, float y)
+        {
+            var line = UiKit.Label(box.transform, name, "", UiTheme.BodySize, new Vector2(0f, y), width);
+            line.bestFit = true;
+            line.bestFitMinSize = 14;
+            line.bestFitMaxSize = UiTheme.BodySize;
+            return line;
+        }
+        var controls = panel.AddComponent<InfoControlsText>();
+        controls.Preferences = prefs;
+        controls.Keys = ControlsLine("InfoKeys", 14f);
+        controls.Actions = ControlsLine("InfoActions", -28f);
+        controls.Pad = ControlsLine("InfoPad", -70f);
         handler = panel.AddComponent<InfoPanel>();
         handler.BG = box.gameObject;
-        UiKit.Button(box.transform, "CloseInfoButton", "Close", new Vector2(200f, 64f), new Vector2(-115f, -150f), handler.closeinfoPanel, UiTheme.ButtonDanger);
+        UiKit.Button(box.transform, "CloseInfoButton", "Close", new Vector2(200f, 64f), new Vector2(-115f, InfoButtonsY), handler.closeinfoPanel, UiTheme.ButtonDanger);
         return panel;
-    }
-
-    static GameObject Name(World world, MainMenuHandler menu, int order, out ChangeNameHandler handler)
-    {
-        var panel = Layer(world, "ChangeNamePannel", order, 1f);
-        var box = UiKit.Panel(panel.transform, "NameBox", new Vector2(620f, 340f), Vector2.Zero, "Your name");
-        box.transform.localScale = Vector3.Zero;
-        handler = panel.AddComponent<ChangeNameHandler>();
-        handler.ChangeNamePannel = panel;
-        handler.InputText = NameField(box.transform);
-        // Enter in the field confirms, as the OK button does.
-        var field = handler.InputText.transform.parent!.gameObject.GetComponent<InputField>()!;
-        var confirm = handler;
-        field.onSubmit.AddListener(_ => confirm.SetNamePannel());
-        UiKit.Button(box.transform, "NameOkButton", "OK", new Vector2(170f, 64f), new Vector2(-100f, -110f), handler.SetNamePannel, UiTheme.ButtonGood);
-        UiKit.Button(box.transform, "NameBackButton", "Back", new Vector2(170f, 64f), new Vector2(100f, -110f), menu.ChangeNameBackClick, UiTheme.ButtonSecondary);
-        UiKit.Button(box.transform, "NameCloseButton", "X", new Vector2(56f), new Vector2(270f, 130f), handler.CloseNamePannel, UiTheme.ButtonDanger);
-        return panel;
-    }
-
-    // A real text field; its label is what the name panel reads.
-    static Text NameField(Transform box)
-    {
-        var go = box.World.CreateObject("NameInputField", box);
-        RectTransform.Of(go).Place(new Vector2(0.5f), new Vector2(500f, 70f), new Vector2(0f, 10f));
-        var background = go.AddComponent<Image>();
-        background.sprite = UiTheme.ButtonSprite;
-        background.color = Color.white;
-        var field = go.AddComponent<InputField>();
-        field.targetGraphic = background;
-        field.normalColor = new Color(0.95f, 0.95f, 0.95f);
-        var text = UiKit.Label(go.transform, "NameInputText", "", UiTheme.BodySize, Vector2.Zero, new Vector2(470f, 60f), TextAnchor.MiddleLeft);
-        var hint = UiKit.Label(go.transform, "NamePlaceholder", "Type a name…", UiTheme.BodySize, Vector2.Zero, new Vector2(470f, 60f), TextAnchor.MiddleLeft);
-        hint.color = UiTheme.ButtonLocked;
-        field.textComponent = text;
-        field.placeholder = hint;
-        return text;
     }
 
     static GameObject Exit(World world, MainMenuHandler menu, int order)

@@ -28,6 +28,31 @@ public static class KeyNames
     };
 }
 
+/// <summary>How gamepad buttons are written (by the face letters most pads wear).</summary>
+public static class PadButtonNames
+{
+    public static string Of(GamepadButtons button) => button switch
+    {
+        GamepadButtons.South => "A",
+        GamepadButtons.East => "B",
+        GamepadButtons.West => "X",
+        GamepadButtons.North => "Y",
+        GamepadButtons.LeftShoulder => "LB",
+        GamepadButtons.RightShoulder => "RB",
+        GamepadButtons.RightTrigger => "RT",
+        GamepadButtons.DpadUp => "d-pad up",
+        GamepadButtons.DpadDown => "d-pad down",
+        GamepadButtons.DpadLeft => "d-pad left",
+        GamepadButtons.DpadRight => "d-pad right",
+        GamepadButtons.None => "none",
+        _ => button.ToString(),
+    };
+
+    /// <summary>The pad button of a named input button, as the game reads it ("" for none).</summary>
+    public static string OfButton(InputSystem input, string button) =>
+        input.Bindings.Buttons.TryGetValue(button, out var binding) && binding.Gamepad != GamepadButtons.None ? Of(binding.Gamepad) : "";
+}
+
 /// <summary>How the rebindable actions are named to the player.</summary>
 public static class ActionNames
 {

@@ -83,4 +83,29 @@ public sealed class PreferencePanelTests
         game.Click("ResetKeysButton");
         Assert.Equal(KeyCode.Space, prefs.KeyFor(RebindableAction.Jump));
     }
+
+    [Fact]
+    public void The_info_panel_shows_the_keys_as_the_player_has_them_and_the_pads_buttons()
+    {
+        using var game = AtMenu();
+        game.Click("InfoButton");
+        game.Seconds(0.6f);
+        string[] Lines() => [game.Find<Text>("InfoKeys")!.text, game.Find<Text>("InfoActions")!.text, game.Find<Text>("InfoPad")!.text];
+        Assert.Equal(["Move: W A S D or arrows", "Jump: Space   Act: E   Pause: Esc", "Pad: stick moves, A jumps, X acts, Start pauses"], Lines());
+
+        game.Click("ControlsButton");
+        game.Frames(1);
+        foreach (var (button, key) in new[] { ("MoveForwardKey", KeyCode.Z), ("JumpKey", KeyCode.G), ("PauseKey", KeyCode.P) })
+        {
+            game.Click(button);
+            game.Frames(2);
+            game.Press(key);
+        }
+        game.Press(KeyCode.Escape); // closes the page, back on the info panel
+        Assert.Null(game.World.UI.Find(PreferencePanels.ControlsPanelName));
+        Assert.Equal(["Move: Z A S D or arrows", "Jump: G   Act: E   Pause: P", "Pad: stick moves, A jumps, X acts, Start pauses"], Lines());
+
+        game.Records.Preferences.ResetKeys();
+        Assert.Equal("Jump: Space   Act: E   Pause: Esc", Lines()[1]);
+    }
 }

@@ -75,20 +75,10 @@ public static class Level17BullRide
         return bull;
     }
 
-    // Under the clock and the level number: a caption and the bar, shown while the cat rides.
+    // Under the clock and the level number: the bar, captioned, shown while the cat rides.
     // Drawn below the HUD, so the help strip slides over it.
-    static Image HealthBar(LevelContext level)
-    {
-        var canvas = UiKit.Canvas(level.World, "BullHealth", 4, level.Root);
-        var group = UiKit.Group(canvas.transform, "BullHealthGroup", new Vector2(340f, 80f), Vector2.Zero);
-        group.Place(new Vector2(0.5f, 1f), new Vector2(340f, 80f), new Vector2(0f, -165f));
-        var caption = UiKit.Label(group.transform, "BullCaption", "Bull", UiTheme.BodySize, new Vector2(-125f, 0f), new Vector2(90f, 44f), TextAnchor.MiddleLeft);
-        caption.color = UiTheme.TextLight;
-        var bar = UiKit.Bar(group.transform, "HealthBar", new Vector2(240f, 36f), new Vector2(45f, 0f));
-        bar.fillAmount = 1f;
-        canvas.gameObject.SetActive(false);
-        return bar;
-    }
+    static Image HealthBar(LevelContext level) =>
+        HudBar.Build(level.World, level.Root, "BullHealth", "Bull", new Vector2(300f, 40f), 165f, 4).Fill;
 
     /// <summary>The ride past every apple, clear of the two hurdles and the fences: each point
     /// and, when it is an apple's, that apple's name.</summary>
