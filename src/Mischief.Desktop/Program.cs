@@ -41,12 +41,14 @@ public static class Program
             app = new DesktopApp(options);
             StartupClock.AppMade();
             // The game's clips and meshes, the UI's font and the sky's clouds are made on worker
-            // threads while the window opens.
+            // threads while the window opens, and the ad document's reader is run once.
             Game.Content.GameContent.PrepareInBackground();
             if (!options.Headless)
             {
                 Ui.UiFont.PrepareInBackground();
                 Rendering.CloudTexture.PrepareInBackground();
+                string config = app.ConfigFile;
+                ThreadPool.QueueUserWorkItem(_ => HttpText.WarmUp(config));
             }
             return app.Run();
         }

@@ -30,9 +30,7 @@ public sealed class RaylibMixer : IAudioMixer
         // Without a sound card the audio libraries print dozens of lines of their own; the one
         // warning below says it all.
         AlsaQuiet.Apply();
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        InitAudioDevice();
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Platform.LibraryLog.ErrorsOnlyDuring(InitAudioDevice);
         IsOpen = IsAudioDeviceReady();
         if (!IsOpen) log.Warning("No audio device could be opened; the game runs silent.");
     }

@@ -120,11 +120,25 @@ public sealed class DesktopApp : IDisposable
     {
         var config = WindowConfig;
         var remembered = WindowState.TryLoad(Paths.WindowStateFile);
-        using var window = new GameWindow(config, remembered, _options.Size, _options.Fullscreen, Paths.WindowStateFile);
-        StartupClock.WindowOpened();
-        using var loop = new WindowLoop(this, window, _options);
-        StartupClock.GameStarted();
-        loop.Run(_plan);
+        // Opening the window takes the longest of the start-up; the world is built meanwhile.
+        var building = WindowedGame.BuildInBackground(this, _options, GameWindow.AskedSize(config, remembered, _options.Size));
+        GameWindow window;
+        try
+        {
+            window = new GameWindow(config, remembered, _options.Size, _options.Fullscreen, Paths.WindowStateFile);
+        }
+        catch
+        {
+            WindowedGame.Discard(building);
+            throw;
+        }
+        using (window)
+        {
+            StartupClock.WindowOpened();
+            using var loop = new WindowLoop(this, window, building.GetAwaiter().GetResult(), _options);
+            StartupClock.GameStarted();
+            loop.Run(_plan);
+        }
     }
 
     public void Dispose() => _logFile.Dispose();

@@ -13,8 +13,9 @@ namespace Mischief.Desktop.Hosting;
 /// <summary>
 /// The windowed frame: poll the window, feed input, step the world with the real frame time (or
 /// the recorded one while replaying) and draw at the world's drawing step (3D, then UI, then
-/// captures), then keep the audio fed. Everything made here needs the window, so it is made after
-/// the window opens and freed before it closes.
+/// captures), then keep the audio fed. The world comes built (see <see cref="WindowedGame"/>);
+/// everything made here needs the window, so it is made after the window opens and freed, with
+/// the world, before it closes.
 /// </summary>
 public sealed class WindowLoop : IDisposable
 {
@@ -38,15 +39,17 @@ public sealed class WindowLoop : IDisposable
     ReplayViewer? _viewer;
     readonly Game.PlayerPreferences? _prefs;
 
-    public WindowLoop(DesktopApp app, GameWindow window, ProgramOptions options)
+    /// <summary>Takes <paramref name="game"/> over (it is freed with the loop).</summary>
+    public WindowLoop(DesktopApp app, GameWindow window, WindowedGame game, ProgramOptions options)
     {
         _app = app;
         _window = window;
         _options = options;
+        _mixer = game.Mixer;
+        _host = game.Host;
+        World.MakeCurrent(); // it may have been built on another thread
         _scene = new SceneRenderer();
         _ui = new UiRenderer(app.Log);
-        _mixer = new RaylibMixer(app.Log, options.Mute);
-        _host = app.CreateHost(_mixer);
         _input = new DesktopInput(World.Input.Device);
         _window.FocusLost += _input.FocusLost;
         _tape = new InputTape(options, World.Input);
@@ -66,8 +69,11 @@ public sealed class WindowLoop : IDisposable
         SyncScreen();
         // --replay: the viewer is the whole run, and leaving it ends the program.
         if (app.Replay is { } replay) _viewer = new ReplayViewer(replay, app.Settings, app.Log);
-        else DesktopApp.StartGame(_host, options);
     }
+
+    /// <summary>Builds the world here and now, in the window already open (the benchmarks).</summary>
+    public WindowLoop(DesktopApp app, GameWindow window, ProgramOptions options)
+        : this(app, window, WindowedGame.Build(app, options, (window.Width, window.Height)), options) { }
 
     public World World => _host.World;
 

@@ -21,11 +21,10 @@ public sealed class GameWindow : IDisposable
         bool fullscreenOverride, string stateFile)
     {
         _stateFile = stateFile;
-        (_windowedWidth, _windowedHeight) = sizeOverride
-            ?? (remembered is { HasSize: true } r ? (r.width, r.height) : (config.width, config.height));
+        (_windowedWidth, _windowedHeight) = AskedSize(config, remembered, sizeOverride);
         bool fullscreen = fullscreenOverride || (sizeOverride is null ? remembered?.fullscreen ?? config.fullscreen : false);
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        Platform.LibraryLog.WarningsOnly();
         var flags = ConfigFlags.ResizableWindow;
         if (config.vsync) flags |= ConfigFlags.VSyncHint;
         if (config.msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -38,6 +37,11 @@ public sealed class GameWindow : IDisposable
         SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
         if (fullscreen) ToggleFullscreen();
     }
+
+    /// <summary>The windowed size asked for before the window opens: the command line's, else the
+    /// remembered one, else the config's (the monitor may still make it smaller).</summary>
+    public static (int Width, int Height) AskedSize(WindowConfig config, WindowState? remembered, (int Width, int Height)? sizeOverride) =>
+        sizeOverride ?? (remembered is { HasSize: true } r ? (r.width, r.height) : (config.width, config.height));
 
     // A remembered or asked-for size larger than the monitor (a window.json from a bigger screen,
     // a --size typo) opens at the monitor's size instead, and that is what gets remembered.

@@ -16,8 +16,6 @@ public sealed record WindowConfig
     public int targetFps { get; init; } = 60;
     public bool vsync { get; init; } = true;
 
-    static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>Reads the section as the game settings carry it; a missing section gives the
     /// defaults, and so does a broken one (with an error in the log), so the game still starts.</summary>
     public static WindowConfig From(JsonElement? section, EngineLog? log = null)
@@ -25,13 +23,30 @@ public sealed record WindowConfig
         if (section is not { ValueKind: JsonValueKind.Object } s) return new WindowConfig();
         try
         {
-            var config = s.Deserialize<WindowConfig>(Json) ?? new WindowConfig();
+            var config = Read(s);
             return config.IsSane ? config : Rejected(log, "sizes and frame rate must be positive");
         }
         catch (JsonException e)
         {
             return Rejected(log, e.Message);
         }
+    }
+
+    // By hand: read before the window opens, where the serializer's first use is slow.
+    static WindowConfig Read(JsonElement s)
+    {
+        var d = new WindowConfig();
+        return new WindowConfig
+        {
+            width = JsonFields.WholeNumber(s, nameof(width), d.width),
+            height = JsonFields.WholeNumber(s, nameof(height), d.height),
+            minWidth = JsonFields.WholeNumber(s, nameof(minWidth), d.minWidth),
+            minHeight = JsonFields.WholeNumber(s, nameof(minHeight), d.minHeight),
+            fullscreen = JsonFields.TrueOrFalse(s, nameof(fullscreen), d.fullscreen),
+            msaa = JsonFields.TrueOrFalse(s, nameof(msaa), d.msaa),
+            targetFps = JsonFields.WholeNumber(s, nameof(targetFps), d.targetFps),
+            vsync = JsonFields.TrueOrFalse(s, nameof(vsync), d.vsync),
+        };
     }
 
     bool IsSane => width > 0 && height > 0 && minWidth > 0 && minHeight > 0 && targetFps >= 0;
@@ -57,7 +72,17 @@ public sealed record WindowState
     {
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize<WindowState>(File.ReadAllText(path)) : null;
+            if (!File.Exists(path)) return null;
+            // By hand, like the config: read before the window opens.
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var s = doc.RootElement;
+            if (s.ValueKind != JsonValueKind.Object) return null;
+            return new WindowState
+            {
+                width = JsonFields.WholeNumber(s, nameof(width), 0),
+                height = JsonFields.WholeNumber(s, nameof(height), 0),
+                fullscreen = JsonFields.TrueOrFalse(s, nameof(fullscreen), false),
+            };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

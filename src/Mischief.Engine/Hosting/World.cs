@@ -61,6 +61,10 @@ public sealed partial class World : IDisposable
     /// few game helpers that have no object to ask, such as a lazily created single instance.</summary>
     public static World Current => _current ?? throw new InvalidOperationException("No world on this thread.");
 
+    /// <summary>Makes this the calling thread's <see cref="Current"/> world: for a world built on
+    /// one thread and handed to another that goes on with it.</summary>
+    public void MakeCurrent() => _current = this;
+
     public GameTime Time { get; }
     public EngineLog Log { get; }
     /// <summary>The seed the world was made with (a replay records it).</summary>

@@ -40,6 +40,20 @@ public sealed class HttpText : IDisposable
     /// <summary>Largest body accepted, in bytes.</summary>
     public long MaxBytes { get; }
 
+    /// <summary>Reads <paramref name="file"/> through the code a download runs, and drops it: the
+    /// first read of a run pays for that code's first run (15-20 ms), so a start-up worker with
+    /// time to spare does it before the game's first frame reads its ad document.</summary>
+    public static void WarmUp(string file)
+    {
+        try
+        {
+            if (!Uri.TryCreate(Path.GetFullPath(file), UriKind.Absolute, out var uri)) return;
+            using var http = new HttpText();
+            http.Get(uri.AbsoluteUri);
+        }
+        catch (ArgumentException) { } // no usable path: nothing to warm, and a worker must not throw
+    }
+
     /// <summary>Downloads and waits for the result (the caller's thread blocks).</summary>
     public HttpTextResult Get(string url) => GetAsync(url).GetAwaiter().GetResult();
 

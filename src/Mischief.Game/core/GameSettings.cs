@@ -19,8 +19,6 @@ public sealed class LinkSettings
 public sealed class GameSettings
 {
     static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-    // A section is read again from its raw text, so it needs the same leniency as the document.
-    static readonly JsonSerializerOptions SectionOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public LinkSettings Links { get; init; } = new();
 
@@ -63,11 +61,23 @@ public sealed class GameSettings
         var root = doc.RootElement;
         return new GameSettings
         {
-            Links = Section(root, "links") is { } links ? links.Deserialize<LinkSettings>(SectionOptions) ?? new() : new(),
+            Links = Section(root, "links") is { } links ? ReadLinks(links) : new(),
             Window = Section(root, "window")?.Clone(),
             Ads = Section(root, "ads")?.Clone(),
             ConfigDirectory = configDirectory,
             DataDirectory = dataDirectory,
+        };
+    }
+
+    // By hand: read before the window opens, where the serializer's first use is slow.
+    static LinkSettings ReadLinks(JsonElement links)
+    {
+        var d = new LinkSettings();
+        return new LinkSettings
+        {
+            RateUsUrl = JsonFields.Text(links, "rateUsUrl", d.RateUsUrl)!,
+            MoreGamesUrl = JsonFields.Text(links, "moreGamesUrl", d.MoreGamesUrl)!,
+            PrivacyPolicyUrl = JsonFields.Text(links, "privacyPolicyUrl", d.PrivacyPolicyUrl)!,
         };
     }
 

@@ -50,6 +50,38 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void A_world_built_for_a_size_the_window_cannot_have_draws_as_one_built_at_the_size_it_got()
+    {
+        // The world and the menu are built while the window opens, for the size asked; a
+        // remembered size larger than the screen opens smaller. Its frames must be those of a run
+        // asked for the size it got (idle frames of exactly 1/60 s make the two runs repeatable).
+        const int frames = 40;
+        string tape = Path.Combine(_dir, "idle.input");
+        InputRecording.Save(tape, Enumerable.Range(0, frames).Select(_ => new InputFrame { FrameSeconds = 1f / 60f }));
+        PngImage Shot(string name, string[] extra, string? remembered)
+        {
+            string data = Path.Combine(_dir, name);
+            Directory.CreateDirectory(data);
+            if (remembered is not null) File.WriteAllText(Path.Combine(data, "window.json"), remembered);
+            string shot = Path.Combine(_dir, name + ".png");
+            var result = ProgramRunner.Run(
+                [.. extra, "--frames", $"{frames}", "--mute", "--data-dir", data, "--play-input", tape, "--screenshot", $"{frames}:{shot}"], window: true);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+            return new PngImage(shot);
+        }
+
+        var fitted = Shot("fitted", [], """{ "width": 16384, "height": 16384, "fullscreen": false }""");
+        var asked = Shot("asked", ["--size", $"{fitted.Width}x{fitted.Height}"], null);
+        Assert.Equal((asked.Width, asked.Height), (fitted.Width, fitted.Height));
+        int differing = 0;
+        for (int y = 0; y < asked.Height; y++)
+            for (int x = 0; x < asked.Width; x++)
+                if (!asked[x, y].Equals(fitted[x, y])) differing++;
+        Assert.True(differing == 0, $"{differing} pixels differ");
+        Assert.True(fitted.DistinctColours > 50, "the frame is not one flat colour");
+    }
+
+    [WindowFact]
     public void A_run_recorded_in_a_small_window_plays_back_the_same_without_one()
     {
         string tape = Path.Combine(_dir, "window.input"), live = Path.Combine(_dir, "live.json"), played = Path.Combine(_dir, "played.json");

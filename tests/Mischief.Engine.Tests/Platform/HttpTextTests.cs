@@ -152,6 +152,16 @@ public sealed class HttpTextTests : IDisposable
         Assert.NotNull(result.Error);
     }
 
+    // It runs on a pool thread at start-up, where an exception would end the program.
+    [Theory]
+    [InlineData("")]
+    [InlineData("bad\0name")]
+    [InlineData("missing.json")]
+    [InlineData(".")]
+    [InlineData("/dev/zero")]
+    public void A_warm_up_never_throws_whatever_it_is_given(string file) =>
+        HttpText.WarmUp(file is "missing.json" or "." ? Path.Combine(_dir, file) : file);
+
     [Fact]
     public void A_device_or_a_pipe_at_a_file_address_is_refused_at_once()
     {
