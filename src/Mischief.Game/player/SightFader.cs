@@ -52,13 +52,17 @@ public sealed class SightFader : Behaviour
             var hit = _hits[i];
             // The floor and the ground are never in the way of a camera looking down.
             if (hit.collider.bounds.min.Y > -0.1f)
-                foreach (var renderer in hit.collider.gameObject.GetComponentsInChildren<MeshRenderer>())
-                    _between.Add(renderer);
+            {
+                _parts.Clear();
+                hit.collider.gameObject.GetComponentsInChildren(false, _parts);
+                foreach (var renderer in _parts) _between.Add(renderer);
+            }
         }
     }
 
-    // Reused every frame, so looking through the house allocates nothing.
+    // Reused every frame, so looking through the house (or a garden fence) allocates nothing.
     RaycastHit[] _hits = new RaycastHit[16];
+    readonly List<MeshRenderer> _parts = new();
 
     protected override void OnDisable()
     {

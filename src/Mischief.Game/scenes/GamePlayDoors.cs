@@ -39,6 +39,13 @@ public static class GamePlayDoors
             }
     }
 
+    /// <summary>Has a shut door stand open from the start of a level (swung at once, its
+    /// colliders out of the way), as if the Grimbo had been through it.</summary>
+    public static void StandOpen(GameObject door)
+    {
+        if (door.transform.Find("Leaf")?.GetComponent<DoorOpener>() is { } opener) opener.Open(0f);
+    }
+
     /// <summary>Every layer but the doors', for a walking grid that goes through them.</summary>
     public static int ThroughDoors => ~LayerMask.GetMask(DoorLayer);
 }

@@ -17,7 +17,6 @@ public static class LevelCatalogue
         (-8.6f, -6.2f), (-8.6f, -2.4f), (-4.6f, -2f), (-4f, 0.3f), (-8f, 0.5f), (-8f, 3.4f));
 
     static readonly PatrolRoute HallRound = new((-10f, 0.5f), (10f, 0.5f), (1.2f, 0.5f), (0f, -5.5f), (-1.2f, 0.5f));
-    static readonly PatrolRoute KitchenRound = new((-8f, 3.2f), (-9.8f, 3.6f), (-9.8f, 6.8f), (-5.6f, 6.8f), (-5.6f, 3.2f));
     static readonly PatrolRoute BedroomRound = new((8f, 3.2f), (6.3f, 3.2f), (6.3f, 6.8f), (8.4f, 6.8f), (8.4f, 4.6f), (11.3f, 4.6f), (11.3f, 3.2f));
     static readonly PatrolRoute UtilityRound = new((-2f, 3.2f), (-3.3f, 4f), (-3.3f, 6.4f), (-1f, 6.4f), (-1f, 3.5f));
     static readonly PatrolRoute StudyRound = new((7f, -2.2f), (4.5f, -3f), (5.6f, -5f), (7f, -6.4f), (10.5f, -5.2f), (10.2f, -2.4f));
@@ -63,7 +62,7 @@ public static class LevelCatalogue
         },
         new() // level 2
         {
-            Time = 60, Start = new("CatStart.Living", 20f),
+            Time = 60, Start = new("CatStart.GardenEastStrip", 180f),
             Items = ["Vase"], Maid = new("MaidStart.Hall", 90f), MaidRound = HallEast,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Knock the vase off the coffee table, then escape.",
@@ -71,7 +70,7 @@ public static class LevelCatalogue
         },
         new() // level 3
         {
-            Time = 90, Start = new("CatStart.Living", 20f),
+            Time = 90, Start = new("CatStart.GardenFarWest", 180f),
             Items = ["Broom"], MaidRound = UtilityRound,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Steal the broom, dodge the cameras and escape.",
@@ -127,7 +126,7 @@ public static class LevelCatalogue
         },
         new() // level 10
         {
-            Time = 90, Start = new("CatStart.Hall", 90f),
+            Time = 90, Start = new("CatStart.GardenEastStrip", 180f),
             MaidRound = BedroomRound,
             SafePlace = "CatFlap", EndCam = "Cam.CatFlap", AngryMaid = AngryAtFlap,
             Objective = "Wake the sleeping maid, then run!",
@@ -143,7 +142,7 @@ public static class LevelCatalogue
         },
         new() // level 12
         {
-            Time = 120, Start = new("CatStart.Hall", 90f),
+            Time = 120, Start = new("CatStart.GardenEastStrip", 180f),
             Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.StudyDoor", AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Find the code and open the study door.",
@@ -151,15 +150,15 @@ public static class LevelCatalogue
         },
         new() // level 13
         {
-            Time = 120, Start = new("CatStart.HallEast", -90f),
-            Maid = new("MaidStart.Kitchen", 0f), MaidRound = KitchenRound,
+            Time = 120, Start = new("CatStart.GardenEastStrip", 180f),
+            Maid = new("MaidStart.Utility", 0f), MaidRound = UtilityRound,
             EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power to the house.",
             IntroCams = ["Cam.PowerBox"], Module = Level13PowerCut.Build,
         },
         new() // level 14
         {
-            Time = 120, Start = new("CatStart.Hall", 180f),
+            Time = 120, Start = new("CatStart.GardenEastSide", 180f),
             Items = ["CookieJar"],
             AngryMaid = AngryAtFlap,
             Objective = "The Grimbo is loose! Grab the cookies.",
@@ -167,7 +166,7 @@ public static class LevelCatalogue
         },
         new() // level 15
         {
-            Time = 150, Start = new("CatStart.Hall", 90f),
+            Time = 150, Start = new("CatStart.GardenWestSide", 180f),
             Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.StudyDoor", AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Get into the study before the Grimbo gets you.",
@@ -198,14 +197,14 @@ public static class LevelCatalogue
         },
         new() // level 19
         {
-            Time = 150, Start = new("CatStart.Study", 180f),
+            Time = 150, Start = new("CatStart.GardenEastSide", 180f),
             AngryMaid = AngryAtFlap,
             Objective = "Steal the wand from the wizard dummy.",
             IntroCams = ["Cam.Study"], Module = Level19Wand.Build,
         },
         new() // level 20
         {
-            Time = 180, Start = new("CatStart.Living", 20f),
+            Time = 180, Start = new("CatStart.YardWest", 90f),
             Maid = new("MaidStart.Bedroom", -90f), MaidRound = BedroomRound,
             EndCam = "Cam.PowerCut", AngryMaid = new("MaidStart.Utility", 0f),
             Objective = "Cut the power before the Grimbo gets you.",
@@ -231,5 +230,17 @@ public static class LevelCatalogue
         // Out of the maid's sight at the start of the mischief levels, where the cat waits its chance.
         ("CatStart.KitchenCorner", -11f, 7.3f),
         ("CatStart.BedroomCorner", 11.2f, 7.3f),
+        // Out in the garden, a long way round to the back door: the far west end beside the shed
+        // (clear of the grass tuft there, which hid the cat), the west side along the fence and
+        // the east side by the house.
+        ("CatStart.GardenFarWest", -13.5f, 22.5f),
+        ("CatStart.GardenWestSide", -15f, 21.5f),
+        ("CatStart.GardenEastSide", 14f, 12f),
+        // Between the paddock and the east fence, with open ground behind for the camera (which
+        // starts looking north, so a start just south of a fence is seen through it).
+        ("CatStart.GardenEastStrip", 15f, 21f),
+        // The yard beside the living room's west wall, round the corner and in by the front door
+        // (on the levels that open it); far enough from the front fence that the camera is inside.
+        ("CatStart.YardWest", -14f, -6f),
     };
 }

@@ -5,9 +5,10 @@ using Mischief.Game.Content;
 namespace Mischief.Game;
 
 /// <summary>
-/// Level 2, "Knock the vase off the coffee table, then escape.": the vase flies off along the
-/// cat's swipe and breaks on the floor; the knock opens the cat flap, and the maid's hall round
-/// crosses the way out.
+/// Level 2, "Knock the vase off the coffee table, then escape.": the cat comes home from the
+/// garden beside the paddock, in by the back door and over the hall the maid walks to the living room;
+/// the vase flies off along the cat's swipe and breaks on the floor; the knock opens the cat flap,
+/// and the maid's hall round crosses the way out.
 /// </summary>
 public static class Level02Vase
 {

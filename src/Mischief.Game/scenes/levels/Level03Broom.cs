@@ -9,7 +9,8 @@ namespace Mischief.Game;
 /// between the living room, the utility room and the kitchen, each showing its view as a red
 /// cone that ends at the first wall. The cleaning maid works at the back of the utility room;
 /// touching her broom by the door wakes the chasing maid there, taking it puts it in the cat's
-/// mouth and opens the cat flap. The cat starts in the living room.
+/// mouth and opens the cat flap. The cat sets out from the garden's far west end and comes in by
+/// the back door, past the cleaning maid, to the broom.
 /// </summary>
 public static class Level03Broom
 {

@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Mischief.Game;
 
 /// <summary>
-/// Level 10, "Wake the sleeping maid, then run!": from the foot of her bed the cat yowls her
-/// awake; the chasing maid gets up where she slept and the cat flap opens. The zone stands far
-/// enough from the bed that she wakes beyond her catch reach, so the cat always has a start.
+/// Level 10, "Wake the sleeping maid, then run!": the cat comes home from the garden beside the
+/// paddock, in by the back door and along the hall to the bedroom; from the foot of her bed it
+/// yowls her awake; the chasing maid gets up where she slept and the cat flap opens. The zone
+/// stands far enough from the bed that she wakes beyond her catch reach, so the cat always has a
+/// start.
 /// </summary>
 public static class Level10SleepingMaid
 {
