@@ -7,25 +7,13 @@ namespace Mischief.Game;
 /// included) and the pad's buttons as the game reads them. Written each time the panel opens and
 /// whenever a key changes (the controls page opens over this panel).
 /// </summary>
-public sealed class InfoControlsText : Behaviour
+public sealed class InfoControlsText : PlayerKeysText
 {
     public Text? Keys;
     public Text? Actions;
     public Text? Pad;
-    public PlayerPreferences? Preferences;
 
-    protected override void OnEnable()
-    {
-        if (Preferences is not null) Preferences.Changed += Refresh;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (Preferences is not null) Preferences.Changed -= Refresh;
-    }
-
-    void Refresh()
+    protected override void Refresh()
     {
         var (keys, actions, pad) = Lines(Preferences, Input);
         if (Keys is not null) Keys.text = keys;
@@ -35,7 +23,7 @@ public sealed class InfoControlsText : Behaviour
 
     public static (string Keys, string Actions, string Pad) Lines(PlayerPreferences? prefs, InputSystem input)
     {
-        string Key(RebindableAction action) => KeyNames.Of(prefs?.KeyFor(action) ?? PlayerPreferences.DefaultKeys[action]);
+        string Key(RebindableAction action) => PlayerKeysText.Key(prefs, action);
         string Button(string name) => PadButtonNames.OfButton(input, name);
         return (
             $"Move: {Key(RebindableAction.MoveForward)} {Key(RebindableAction.MoveLeft)} {Key(RebindableAction.MoveBack)} {Key(RebindableAction.MoveRight)} or arrows",

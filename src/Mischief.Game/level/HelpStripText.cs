@@ -7,10 +7,9 @@ namespace Mischief.Game;
 /// adds the level's own controls, such as the dart gun's trigger or the bull's sprint. Written
 /// again whenever the player changes a key.
 /// </summary>
-public sealed class HelpStripText : Behaviour
+public sealed class HelpStripText : PlayerKeysText
 {
     public Text? Label;
-    public PlayerPreferences? Preferences;
     string _levelControls = "";
 
     /// <summary>A line naming this level's own controls (empty for none).</summary>
@@ -24,25 +23,14 @@ public sealed class HelpStripText : Behaviour
         }
     }
 
-    protected override void OnEnable()
-    {
-        if (Preferences is not null) Preferences.Changed += Refresh;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (Preferences is not null) Preferences.Changed -= Refresh;
-    }
-
-    void Refresh()
+    protected override void Refresh()
     {
         if (Label is not null) Label.text = Text(Preferences, _levelControls);
     }
 
     public static string Text(PlayerPreferences? prefs, string levelControls)
     {
-        string Key(RebindableAction action) => KeyNames.Of(prefs?.KeyFor(action) ?? PlayerPreferences.DefaultKeys[action]);
+        string Key(RebindableAction action) => PlayerKeysText.Key(prefs, action);
         // Short lines, so a 4:3 window does not break one in the middle of a key's name.
         string text = $"Move: stick or {Key(RebindableAction.MoveForward)} {Key(RebindableAction.MoveLeft)} {Key(RebindableAction.MoveBack)} {Key(RebindableAction.MoveRight)}    Look: drag, mouse or I J K L\n" +
             $"Jump: button or {Key(RebindableAction.Jump)}    Act: round button or {Key(RebindableAction.Act)}\n" +
