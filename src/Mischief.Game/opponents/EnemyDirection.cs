@@ -78,12 +78,11 @@ public sealed class EnemyDirection : Behaviour
     }
 
     /// <summary>Moves the marker as near <paramref name="screenPoint"/> as it may go: wholly on
-    /// screen and off the on-screen controls.</summary>
+    /// screen, off the on-screen controls and off the other markers.</summary>
     public void PlaceAt(Vector2 screenPoint)
     {
         if (!Alive(WayPoint)) return;
-        var screen = new Vector2(World.Screen.width, World.Screen.height);
-        WayPoint.SetScreenPosition(MarkerClearance.Place(screenPoint, Footprint(), screen, MarkerClearance.ControlRects(World)));
+        WayPoint.SetScreenPosition(MarkerClearance.PlaceMarker(World, this, screenPoint, Footprint(), WayPoint.gameObject.activeInHierarchy));
     }
 
     /// <summary>What the marker draws (ring and distance), relative to its anchor, in pixels.</summary>

@@ -7,7 +7,8 @@ namespace Mischief.Game;
 /// Keeps a direction marker off the on-screen controls: a marker held at the screen's edge would
 /// otherwise sit on the pause and help buttons, the stick, the jump button or a banner ad and hide
 /// them (or catch the click meant for them). The controls are gathered once a frame and shared by
-/// every marker.
+/// every marker; markers also keep off each other, since two opponents in about the same direction
+/// would otherwise be held at one spot on the edge with their distances written over each other.
 /// </summary>
 public static class MarkerClearance
 {
@@ -27,6 +28,9 @@ public static class MarkerClearance
     static readonly List<Rect> Controls = new();
     static readonly List<Selectable> Selectables = new();
     static readonly List<TouchControls> TouchLayers = new();
+    // The markers placed this frame, each with its owner, so one placed again keeps off the others only.
+    static readonly List<(object Owner, Rect Box)> Markers = new();
+    static readonly List<Rect> KeepOut = new();
 
     /// <summary>The screen rectangles (pixels, y up) of the controls shown now: usable buttons
     /// (banner ads are buttons too) and the touch stick and touch buttons.</summary>
@@ -39,6 +43,7 @@ public static class MarkerClearance
         _gatheredFor = world;
         _gatheredFrame = frame;
         Controls.Clear();
+        Markers.Clear();
         float largest = world.Screen.width * world.Screen.height * MaxControlShareOfScreen;
         void Add(RectTransform? area)
         {
@@ -55,6 +60,26 @@ public static class MarkerClearance
             foreach (var button in touch.buttons) Add(button.area);
         }
         return Controls;
+    }
+
+    /// <summary>Where <paramref name="owner"/>'s marker goes (see <see cref="Place"/>): off the
+    /// controls and off the other markers shown this frame. A marker not <paramref name="shown"/>
+    /// takes no room from the others.</summary>
+    public static Vector2 PlaceMarker(World world, object owner, Vector2 point, Rect footprint, bool shown)
+    {
+        ControlRects(world);
+        KeepOut.Clear();
+        KeepOut.AddRange(Controls);
+        int own = -1;
+        for (int i = 0; i < Markers.Count; i++)
+            if (ReferenceEquals(Markers[i].Owner, owner)) own = i;
+            else KeepOut.Add(Markers[i].Box);
+        var at = Place(point, footprint, new Vector2(world.Screen.width, world.Screen.height), KeepOut);
+        var placed = (owner, At(footprint, at));
+        if (!shown) { if (own >= 0) Markers.RemoveAt(own); }
+        else if (own >= 0) Markers[own] = placed;
+        else Markers.Add(placed);
+        return at;
     }
 
     static void Search(World world)

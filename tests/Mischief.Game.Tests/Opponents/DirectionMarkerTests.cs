@@ -75,6 +75,33 @@ public sealed class DirectionMarkerTests
         }
     }
 
+    [Fact]
+    public void Markers_held_at_the_same_edge_keep_apart_and_one_hidden_takes_no_room()
+    {
+        using var run = new LevelRun(15);
+        run.SkipIntro();
+        run.Game.Frames(2);
+        var grimbo = run.World.FindObjectOfType<GrimboMovement>()!.GetComponent<EnemyDirection>()!;
+        var note = run.World.Find("StickyNoteZone")!.GetComponent<EnemyDirection>()!;
+        var corner = new Vector2(2000f, 2000f); // both beyond the top right corner, as the Grimbo and a zone behind the house can be
+        foreach (var marker in new[] { grimbo, note }) marker.WayPoint!.gameObject.SetActive(true);
+        grimbo.PlaceAt(corner);
+        note.PlaceAt(corner);
+        grimbo.PlaceAt(corner); // placed again in the same frame: it keeps off the other, not off itself
+        List<Rect> Drawn(EnemyDirection m) => m.WayPoint!.GetComponentsInChildren<Graphic>(true).Select(g => g.rectTransform.GetScreenRect()).ToList();
+        foreach (var g in Drawn(grimbo))
+            foreach (var n in Drawn(note))
+                Assert.False(MarkerClearance.Overlaps(g, n), $"the Grimbo's marker at {g} covers the note's at {n}");
+
+        // A marker hidden gives its room up to the next one that wants it.
+        var ring = new Rect(-22f, -22f, 44f, 44f);
+        object a = new(), b = new(), c = new();
+        MarkerClearance.PlaceMarker(run.World, a, corner, ring, shown: true);
+        var second = MarkerClearance.PlaceMarker(run.World, b, corner, ring, shown: true);
+        MarkerClearance.PlaceMarker(run.World, b, corner, ring, shown: false);
+        Assert.Equal(second, MarkerClearance.PlaceMarker(run.World, c, corner, ring, shown: true));
+    }
+
     static GameObject Marker(LevelRun run, string target) => run.World.Find(target + ".Marker")!;
 
     [Fact]
