@@ -123,7 +123,18 @@ public sealed class FrameTimeBench(DesktopApp app, ProgramOptions options, int f
     static unsafe void DrawTinted(RecordedDraw d, Raylib_cs.Material material)
     {
         material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = d.Color;
+        if (!d.Background)
+        {
+            DrawMesh(d.Mesh, material, d.Model);
+            return;
+        }
+        // The sky dome as the game draws it: behind what is drawn already, seen from inside.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         DrawMesh(d.Mesh, material, d.Model);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     static void Report(string what, List<double> ms, long draws)

@@ -85,7 +85,11 @@ public sealed class SceneRenderer : IDisposable
         var emitters = world.DrawLists.Emitters;
         for (int i = 0; i < emitters.Count; i++) _particles.Add(emitters[i]);
 
-        if (settings.drawSky) _sky.Draw(settings, rayCamera.Position, camera.farClipPlane);
+        if (settings.drawSky)
+        {
+            var sky = _sky.Draw(settings, rayCamera.Position, camera.farClipPlane);
+            Recording?.Add(sky);
+        }
         _shadows.Draw(_dot);
         DrawTransparent();
         _particles.Draw(rayCamera, frustum, _dot);
@@ -143,5 +147,6 @@ public sealed class SceneRenderer : IDisposable
     }
 }
 
-/// <summary>One mesh draw as the library sees it.</summary>
-public readonly record struct RecordedDraw(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color);
+/// <summary>One mesh draw as the library sees it. A <paramref name="Background"/> draw (the sky
+/// dome) fills what is still showing behind the rest: both faces, no depth written.</summary>
+public readonly record struct RecordedDraw(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, bool Background = false);

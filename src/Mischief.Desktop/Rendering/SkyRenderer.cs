@@ -67,8 +67,9 @@ public sealed unsafe class SkyRenderer : IDisposable
     }
 
     /// <summary>Inside BeginMode3D, after the opaque meshes and before anything blended: fills
-    /// the background that is still showing, writes no depth.</summary>
-    public void Draw(RenderSettings settings, Vector3 rayCameraPosition, float farClip)
+    /// the background that is still showing, writes no depth. Returns the dome's draw as the
+    /// library saw it (the frame-time benchmark replays it).</summary>
+    public RecordedDraw Draw(RenderSettings settings, Vector3 rayCameraPosition, float farClip)
     {
         SetShaderValue(_shader, _top, new Vector3(settings.skyTopColor.r, settings.skyTopColor.g, settings.skyTopColor.b), ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _horizon, new Vector3(settings.skyHorizonColor.r, settings.skyHorizonColor.g, settings.skyHorizonColor.b), ShaderUniformDataType.Vec3);
@@ -78,9 +79,14 @@ public sealed unsafe class SkyRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawModel(_dome, rayCameraPosition, farClip * 0.5f, Raylib_cs.Color.White);
+        float scale = farClip * 0.5f;
+        DrawModel(_dome, rayCameraPosition, scale, Raylib_cs.Color.White);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        // As the library places a model drawn at a position and a scale.
+        var model = Raymath.MatrixMultiply(Raymath.MatrixScale(scale, scale, scale),
+            Raymath.MatrixTranslate(rayCameraPosition.X, rayCameraPosition.Y, rayCameraPosition.Z));
+        return new RecordedDraw(_dome.Meshes[0], model, Raylib_cs.Color.White, Background: true);
     }
 
     public void Dispose()
