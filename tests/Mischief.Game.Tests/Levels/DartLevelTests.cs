@@ -15,6 +15,8 @@ public sealed class DartLevelTests
         run.Game.Frames(2);
         if (run.Maid is { } maid) maid.EnemyAlive = false;
         run.SkipIntro();
+        // The cat sets out in the garden: these tests start where the autopilot shoots from.
+        run.Cat.transform.SetPositionAndRotation(Level16DartGun.FiringSpot, Rotations.Euler(0f, 180f, 0f));
         run.Game.Frames(5);
         return run;
     }

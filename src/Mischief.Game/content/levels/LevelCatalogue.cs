@@ -20,6 +20,8 @@ public static class LevelCatalogue
     static readonly PatrolRoute BedroomRound = new((8f, 3.2f), (6.3f, 3.2f), (6.3f, 6.8f), (8.4f, 6.8f), (8.4f, 4.6f), (11.3f, 4.6f), (11.3f, 3.2f));
     static readonly PatrolRoute UtilityRound = new((-2f, 3.2f), (-3.3f, 4f), (-3.3f, 6.4f), (-1f, 6.4f), (-1f, 3.5f));
     static readonly PatrolRoute StudyRound = new((7f, -2.2f), (4.5f, -3f), (5.6f, -5f), (7f, -6.4f), (10.5f, -5.2f), (10.2f, -2.4f));
+    /// <summary>Level 16: round the kitchen, the far end of the house from the back door's way to the study.</summary>
+    static readonly PatrolRoute KitchenRound = new((-10.6f, 4f), (-9.8f, 6.6f), (-5.6f, 6.6f), (-5.4f, 3.6f));
     /// <summary>Level 18's garden round, first away to the far end: she is back by the cat flap
     /// only a good while after the cat is handed over there.</summary>
     static readonly PatrolRoute GardenNorthFirst = new((2f, 24.5f), (-4f, 24.5f), (-4f, 11f), (2f, 11f));
@@ -174,8 +176,8 @@ public static class LevelCatalogue
         },
         new() // level 16
         {
-            Time = 120, Start = new("CatStart.Study", 180f),
-            Maid = new("MaidStart.Hall", 0f), MaidRound = HallRound,
+            Time = 120, Start = new("CatStart.GardenEastStrip", 180f),
+            Maid = new("MaidStart.Kitchen", 90f), MaidRound = KitchenRound,
             AngryMaid = new("MaidStart.Study", 0f),
             Objective = "Knock the clown off its stand with the dart gun.",
             IntroCams = ["Cam.Study"], Module = Level16DartGun.Build,

@@ -7,7 +7,9 @@ namespace Mischief.Game;
 /// <summary>
 /// Level 16's scene: the cat carries the dart gun with an over-the-shoulder view, a crosshair and
 /// the darts counter on screen and a shoot button among its controls; the toy clown on its stand
-/// in the study is a body a dart can knock off, watched by <see cref="ClownStand"/>.
+/// in the study is a body a dart can knock off, watched by <see cref="ClownStand"/>. The cat sets
+/// out in the garden and comes in by the back door and the study door, which stands open; the maid
+/// goes round the kitchen, away from that way (on her hall round she caught cats crossing the hall).
 /// </summary>
 public static class Level16DartGun
 {
@@ -22,6 +24,7 @@ public static class Level16DartGun
         var world = level.World;
         var cat = level.Cat;
         if (level.Prop("Clown") is not { } clown || level.Prop("Clown.Toy") is not { } toy) return LevelPlan.None;
+        if (level.Prop("StudyDoor") is { } door) GamePlayDoors.StandOpen(door);
         var stand = Clown(clown, toy);
         var sight = Sight(level, cat.Root);
         var gun = Gun(world, cat, sight);
@@ -112,8 +115,8 @@ public static class Level16DartGun
         count.gameObject.SetActive(true);
     }
 
-    /// <summary>Where the autopilot shoots from: the middle of the study, the clown in plain view.</summary>
-    static readonly Vector3 FiringSpot = new(4.3f, 0f, -2.8f);
+    /// <summary>Where the autopilot shoots from: inside the study, the clown in plain view.</summary>
+    public static readonly Vector3 FiringSpot = new(4.3f, 0f, -2.8f);
     /// <summary>Frames between darts, so the clown settles (or falls) before the next.</summary>
     const int FramesBetweenDarts = 75;
 
