@@ -37,10 +37,4 @@ public sealed class HelpStripText : PlayerKeysText
             $"Pause: {Key(RebindableAction.Pause)}";
         return levelControls.Length == 0 ? text : text + "    " + levelControls;
     }
-
-    /// <summary>The keys of a named button as the game reads them ("Left Shift", "Left Ctrl").</summary>
-    public static string KeysOf(InputSystem input, string button) =>
-        input.Bindings.Buttons.TryGetValue(button, out var binding) && binding.Keys.Length > 0
-            ? string.Join(" or ", binding.Keys.Select(KeyNames.Of))
-            : "";
 }

@@ -26,6 +26,13 @@ public static class KeyNames
         KeyCode.None => "none",
         _ => key.ToString(),
     };
+
+    /// <summary>The keys of a named input button as the game reads them ("Left Shift", "Left Ctrl";
+    /// "" for none).</summary>
+    public static string OfButton(InputSystem input, string button) =>
+        input.Bindings.Buttons.TryGetValue(button, out var binding) && binding.Keys.Length > 0
+            ? string.Join(" or ", binding.Keys.Select(Of))
+            : "";
 }
 
 /// <summary>How gamepad buttons are written (by the face letters most pads wear).</summary>

@@ -31,7 +31,7 @@ public static class Level16DartGun
         stand.gun = gun;
         ShootButton(level.Ui, gun);
         if (level.Ui.HelpPanel.GetComponent<HelpStripText>() is { } help)
-            help.LevelControls = $"Shoot: {HelpStripText.KeysOf(level.World.Input, "Fire1")}, left mouse or RT";
+            help.LevelControls = $"Shoot: {KeyNames.OfButton(level.World.Input, "Fire1")}, left mouse or RT";
         ShowDarts(level.Ui);
         return Plan(level, gun, stand);
     }

@@ -39,7 +39,7 @@ public static class Level17BullRide
         var keys = UiKit.Label(sprint.transform, "Keys", "Shift / Y", UiTheme.BodySize - 4, new Vector2(0f, -36f), new Vector2(140f, 34f));
         keys.color = UiTheme.TextLight;
         if (ui.HelpPanel.GetComponent<HelpStripText>() is { } help)
-            help.LevelControls = $"Sprint (once): {HelpStripText.KeysOf(level.World.Input, "Sprint")} or Y";
+            help.LevelControls = $"Sprint (once): {KeyNames.OfButton(level.World.Input, "Sprint")} or Y";
         return Plan(level, bull);
     }
 
